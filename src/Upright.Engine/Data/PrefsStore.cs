@@ -1,0 +1,167 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Upright.Engine;
+
+/// <summary>
+/// The key-value preference store: strings, ints and floats by key, kept in one JSON file. Changes stay
+/// in memory until <see cref="Save"/>, which writes a temporary file, flushes it to disk and renames it
+/// over the old one, so a crash leaves either the old or the new file. A file that cannot be read is
+/// moved aside to a dated backup and the store starts empty. Not thread-safe: main thread only.
+/// </summary>
+public sealed class PrefsStore
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private bool dirty;
+
+    public PrefsStore(string path)
+    {
+        FilePath = path;
+        Load();
+    }
+
+    /// <summary>The store the game uses; the host points it at the data folder.</summary>
+    public static PrefsStore Current { get; set; } = new(Path.Combine(Path.GetTempPath(), "upright-prefs-" + Environment.ProcessId + ".json"));
+
+    public string FilePath { get; }
+
+    /// <summary>Path of the backup made when the file could not be read at load, if any.</summary>
+    public string? CorruptBackupPath { get; private set; }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public void SetString(string key, string value) => Put(key, value ?? "");
+    public void SetInt(string key, int value) => Put(key, value);
+    public void SetFloat(string key, float value) => Put(key, value);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        dirty = true;
+    }
+
+    public IEnumerable<string> Keys => values.Keys;
+
+    /// <summary>Writes the store to disk atomically when it has changed. Returns false (and logs) when it could not.</summary>
+    public bool Save()
+    {
+        if (readOnlyAfterFailure)
+        {
+            Log.Error($"Preferences not saved: '{FilePath}' is unreadable and was kept untouched.");
+            return false;
+        }
+        if (!dirty && File.Exists(FilePath)) return true;
+        var root = new JObject
+        {
+            ["strings"] = new JObject(),
+            ["ints"] = new JObject(),
+            ["floats"] = new JObject(),
+        };
+        foreach (var (k, v) in values)
+        {
+            switch (v)
+            {
+                case string s: ((JObject)root["strings"]!)[k] = s; break;
+                case int i: ((JObject)root["ints"]!)[k] = i; break;
+                case float f: ((JObject)root["floats"]!)[k] = f; break;
+            }
+        }
+        string text = root.ToString(Formatting.Indented);
+        string dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        string tmp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+            {
+                w.Write(text);
+                w.Flush();
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, FilePath, overwrite: true);
+            dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be saved to '{FilePath}': {e.Message}");
+            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    private void Put(string key, object value)
+    {
+        values[key] = value;
+        dirty = true;
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        string text;
+        try { text = File.ReadAllText(FilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences '{FilePath}' cannot be read: {e.Message}. Starting with empty preferences.");
+            return;
+        }
+        try
+        {
+            var root = JObject.Parse(text);
+            ReadSection(root, "strings", t => t.Type == JTokenType.String ? (object)t.Value<string>()! : null);
+            ReadSection(root, "ints", t => t.Type == JTokenType.Integer ? (object)t.Value<int>() : null);
+            ReadSection(root, "floats", t => t.Type is JTokenType.Float or JTokenType.Integer ? (object)t.Value<float>() : null);
+        }
+        catch (Exception e) when (e is JsonException or InvalidCastException or OverflowException or FormatException)
+        {
+            values.Clear();
+            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string backup = $"{FilePath}.corrupt-{stamp}";
+            for (int n = 1; File.Exists(backup); n++) backup = $"{FilePath}.corrupt-{stamp}-{n}";
+            try
+            {
+                File.Move(FilePath, backup);
+                CorruptBackupPath = backup;
+                Log.Error($"Preferences '{FilePath}' are unreadable ({e.Message}); kept as '{backup}', starting with empty preferences.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Preferences '{FilePath}' are unreadable ({e.Message}) and could not be moved aside: {moveError.Message}. They will not be overwritten this session.");
+                readOnlyAfterFailure = true;
+            }
+        }
+        dirty = false;
+    }
+
+    private bool readOnlyAfterFailure;
+
+    /// <summary>True when an unreadable file could not be moved aside; saving is then refused to keep it.</summary>
+    public bool IsReadOnly => readOnlyAfterFailure;
+
+    private void ReadSection(JObject root, string name, Func<JToken, object?> convert)
+    {
+        if (root[name] is not JObject section) return;
+        foreach (var p in section.Properties())
+        {
+            var v = convert(p.Value);
+            if (v != null) values[p.Name] = v;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Upright.Engine;
+
+/// <summary>The keys the game and its tools read.</summary>
+public enum Key
+{
+    None, Space, LeftShift, RightShift, Escape, Enter, Backspace, Tab,
+    Left, Right, Up, Down,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+}
+
+/// <summary>
+/// Key and pointer state for the current frame, fed by the host before each frame
+/// (<see cref="BeginFrame"/>, then the Set/Press calls). Game logic reads it and never the window system.
+/// The pointer position is in window pixels, origin top-left.
+/// </summary>
+public static class Input
+{
+    private static readonly HashSet<Key> Held = new();
+    private static readonly HashSet<Key> Down = new();
+    private static readonly HashSet<Key> Up = new();
+
+    public static Vector2 PointerPosition { get; private set; }
+    public static bool PointerHeld { get; private set; }
+    public static bool PointerPressedThisFrame { get; private set; }
+    public static bool PointerReleasedThisFrame { get; private set; }
+    public static float ScrollDelta { get; private set; }
+
+    public static bool GetKey(Key k) => Held.Contains(k);
+    public static bool GetKeyDown(Key k) => Down.Contains(k);
+    public static bool GetKeyUp(Key k) => Up.Contains(k);
+
+    /// <summary>Clears the per-frame edges; held state carries over.</summary>
+    public static void BeginFrame()
+    {
+        Down.Clear();
+        Up.Clear();
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        ScrollDelta = 0f;
+    }
+
+    public static void SetKey(Key k, bool held)
+    {
+        if (held && Held.Add(k)) Down.Add(k);
+        else if (!held && Held.Remove(k)) Up.Add(k);
+    }
+
+    /// <summary>Presses and releases a key within one frame (tools and tests).</summary>
+    public static void TapKey(Key k)
+    {
+        Down.Add(k);
+        Up.Add(k);
+    }
+
+    public static void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (held && !PointerHeld) PointerPressedThisFrame = true;
+        if (!held && PointerHeld) PointerReleasedThisFrame = true;
+        PointerHeld = held;
+    }
+
+    public static void SetScroll(float delta) => ScrollDelta = delta;
+
+    internal static void Reset()
+    {
+        Held.Clear();
+        BeginFrame();
+        PointerHeld = false;
+        PointerPosition = Vector2.Zero;
+    }
+}

@@ -1,0 +1,38 @@
+using R3;
+
+namespace Upright.Engine;
+
+/// <summary>A synchronous multicast stream: subscribers are called in subscription order on the publisher's thread.</summary>
+public sealed class Signal<T> : IDisposable
+{
+    private readonly Subject<T> subject = new();
+
+    public void OnNext(T value) => subject.OnNext(value);
+
+    public IDisposable Subscribe(Action<T> onNext) => subject.Subscribe(onNext);
+
+    public Observable<T> AsObservable() => subject;
+
+
+    public void Dispose() => subject.Dispose();
+}
+
+/// <summary>A value that replays its current value to each new subscriber and notifies on change.</summary>
+public sealed class ReactiveValue<T> : IDisposable
+{
+    private readonly ReactiveProperty<T> property;
+
+    public ReactiveValue(T initial) => property = new ReactiveProperty<T>(initial);
+
+    public T Value
+    {
+        get => property.Value;
+        set => property.Value = value;
+    }
+
+    public IDisposable Subscribe(Action<T> onNext) => property.Subscribe(onNext);
+
+    public Observable<T> AsObservable() => property;
+
+    public void Dispose() => property.Dispose();
+}

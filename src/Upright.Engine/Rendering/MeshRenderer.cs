@@ -1,0 +1,37 @@
+namespace Upright.Engine;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material? instance;
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material shared with other renderers; setting it drops this renderer's own copy.</summary>
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set { sharedMaterial = value; instance = null; }
+    }
+
+    private Material? sharedMaterial;
+
+    /// <summary>This renderer's own material: a copy of the shared one made on first use.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (instance == null)
+            {
+                instance = (sharedMaterial ?? new Material("default", Color.White)).Clone((sharedMaterial?.Name ?? "default") + " (instance)");
+            }
+            return instance;
+        }
+        set => instance = value;
+    }
+
+    /// <summary>The material to draw with.</summary>
+    public Material? DrawMaterial => instance ?? sharedMaterial;
+
+    public bool HasOwnMaterial => instance != null;
+}

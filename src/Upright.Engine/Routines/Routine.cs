@@ -1,0 +1,61 @@
+using System.Collections;
+
+namespace Upright.Engine;
+
+/// <summary>A running iterator routine, owned by a component.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal object? Wait;
+    internal int YieldFrame;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    public Component Owner { get; }
+    public bool IsDone { get; internal set; }
+
+    public void Stop()
+    {
+        IsDone = true;
+        Stack.Clear();
+        Wait = null;
+    }
+}
+
+/// <summary>Waits <see cref="Seconds"/> of scaled time (frozen while the time scale is 0).</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+    internal double Until;
+}
+
+/// <summary>Waits <see cref="Seconds"/> of real time.</summary>
+public sealed class WaitRealSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+    internal double Until;
+}
+
+/// <summary>Waits until the condition holds, checked once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>Ready-made waits and small routines.</summary>
+public static class Waits
+{
+    /// <summary>Yield this (or null) to resume next frame.</summary>
+    public static readonly object? NextFrame = null;
+
+    public static IEnumerator After(float seconds, Action action, bool realTime = false)
+    {
+        if (realTime) yield return new WaitRealSeconds(seconds);
+        else yield return new WaitSeconds(seconds);
+        action();
+    }
+}

@@ -1,0 +1,308 @@
+namespace Upright.Engine;
+
+/// <summary>A subsystem that runs once per frame after the routines (tweens, animations, particles).</summary>
+public interface IFrameSystem
+{
+    void OnFrame();
+}
+
+/// <summary>The physics world as the frame loop drives it.</summary>
+public interface IPhysicsSimulation
+{
+    /// <summary>Pushes transforms moved from outside (directly, by tweens, by parents) into their bodies.</summary>
+    void SyncTransforms();
+
+    /// <summary>Advances the world by one fixed step and writes dynamic poses back to their transforms.</summary>
+    void Step(float dt);
+
+    /// <summary>Runs the contact and trigger callbacks queued during the step.</summary>
+    void DispatchCallbacks();
+}
+
+/// <summary>
+/// The running scene: its objects, the frame loop (see <see cref="Component"/> for the hook order),
+/// routines, frame systems and the physics world. One scene runs at a time (<see cref="Current"/>).
+/// </summary>
+public sealed partial class Scene : IDisposable
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly Dictionary<int, SceneObject> objects = new();
+    private readonly Dictionary<SceneObject, int> objectIds = new();
+    private readonly HookList fixedUpdaters = new();
+    private readonly HookList updaters = new();
+    private readonly HookList lateUpdaters = new();
+    private readonly HookList pausers = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(SceneObject obj, double at)> scheduledDestroys = new();
+    private readonly List<IFrameSystem> frameSystems = new();
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<Component> deferredAwake = new();
+    private int deferDepth;
+    private int nextObjectId;
+    private double fixedAccumulator;
+
+    public Scene()
+    {
+        if (Current != null && !Current.disposed)
+            throw new InvalidOperationException("A scene is already running; dispose it first.");
+        Current = this;
+        Time.Reset();
+        Application.Reset();
+        Input.Reset();
+        Routines = new RoutineScheduler(this);
+    }
+
+    private bool disposed;
+
+    /// <summary>The scene that new objects join.</summary>
+    public static Scene? Current { get; private set; }
+
+    /// <summary>Raised after a scene is disposed; game code clears its static instances here.</summary>
+    public static event Action? TornDown;
+
+    public RoutineScheduler Routines { get; }
+    public IPhysicsSimulation? Physics { get; set; }
+
+    /// <summary>Most fixed steps run in one frame; the rest of a long stall is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>When true, exceptions from hooks propagate (tests); otherwise they are logged and play goes on.</summary>
+    public bool ThrowOnHookException { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public int ObjectCount => objects.Count;
+
+    public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
+
+    /// <summary>A per-scene service, created on first use.</summary>
+    public T Get<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        services[typeof(T)] = created;
+        if (created is IFrameSystem fs) frameSystems.Add(fs);
+        return created;
+    }
+
+    public void Set<T>(T service) where T : class
+    {
+        services[typeof(T)] = service;
+        if (service is IFrameSystem fs && !frameSystems.Contains(fs)) frameSystems.Add(fs);
+    }
+
+    public bool TryGet<T>(out T service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s)) { service = (T)s; return true; }
+        service = null!;
+        return false;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds; <paramref name="render"/> draws it.</summary>
+    public void Tick(float realDelta, Action? render = null)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDelta;
+        Time.UnscaledTime += realDelta;
+        float scaled = MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.DeltaTime = scaled;
+        Time.TimeSinceStart += scaled;
+
+        RunScheduledDestroys();
+        RunPendingStarts();
+
+        fixedAccumulator += scaled;
+        int steps = 0;
+        float fixedDt = Time.FixedDeltaTime;
+        while (fixedAccumulator >= fixedDt - 1e-7 && fixedDt > 0f)
+        {
+            if (steps++ >= MaxFixedStepsPerFrame) { fixedAccumulator = 0; break; }
+            fixedAccumulator -= fixedDt;
+            FixedStep(fixedDt);
+        }
+        Time.DeltaTime = scaled;
+
+        RunPendingStarts();
+        RunHooks(updaters, static c => c.Update());
+        Routines.Tick();
+        for (int i = 0; i < frameSystems.Count; i++) Guard(frameSystems[i].OnFrame);
+        RunHooks(lateUpdaters, static c => c.LateUpdate());
+        if (render != null) Guard(render);
+        FlushDestroys();
+    }
+
+    private void FixedStep(float dt)
+    {
+        Time.InFixedStep = true;
+        Time.DeltaTime = dt;
+        Time.FixedTime += dt;
+        RunPendingStarts();
+        RunHooks(fixedUpdaters, static c => c.FixedUpdate());
+        if (Physics != null)
+        {
+            Guard(Physics.SyncTransforms);
+            Physics.Step(dt);
+            Guard(Physics.DispatchCallbacks);
+        }
+        Time.InFixedStep = false;
+    }
+
+    /// <summary>Tells every component that overrides the pause hook about a focus change.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        Application.IsFocused = !paused;
+        RunHooks(pausers, c => c.OnApplicationPause(paused), requireStarted: false);
+    }
+
+    /// <summary>Destroys every object that does not survive scene loads, at the end of the frame.</summary>
+    public void UnloadScene()
+    {
+        foreach (var r in roots.ToArray())
+            if (!r.IsPersistent) SceneObject.Destroy(r);
+    }
+
+    /// <summary>Finds an active object with the tag, in creation order.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects.Values)
+            if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in objects.Values)
+            if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) list.Add(o);
+        return list;
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects.Values)
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in objects.Values)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in objects.Values)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed) list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// Holds creation hooks back until the returned scope ends; then they run in creation order.
+    /// Templates and scene builders use it so authored fields are set before the hooks run.
+    /// </summary>
+    public DeferScope DeferCreationHooks()
+    {
+        deferDepth++;
+        return new DeferScope(this);
+    }
+
+    public readonly struct DeferScope : IDisposable
+    {
+        private readonly Scene scene;
+        internal DeferScope(Scene s) => scene = s;
+        public void Dispose() => scene.EndDefer();
+    }
+
+    private void EndDefer()
+    {
+        if (--deferDepth > 0) return;
+        for (int i = 0; i < deferredAwake.Count; i++)
+        {
+            var c = deferredAwake[i];
+            if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) continue;
+            if (!c.Awoken) DoAwake(c);
+            if (c.IsActiveAndEnabled && !c.HooksOn) DoEnable(c);
+        }
+        deferredAwake.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        foreach (var r in roots.ToArray())
+            if (!r.IsDestroyed) DestroyNow(r);
+        frameSystems.Clear();
+        foreach (var s in services.Values)
+            if (s is IDisposable d) d.Dispose();
+        services.Clear();
+        if (Physics is IDisposable pd) pd.Dispose();
+        Physics = null;
+        disposed = true;
+        if (Current == this) Current = null;
+        TornDown?.Invoke();
+    }
+
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal void RegisterObject(SceneObject o)
+    {
+        int id = nextObjectId++;
+        objects[id] = o;
+        objectIds[o] = id;
+    }
+
+    private void Guard(Action a)
+    {
+        if (ThrowOnHookException) { a(); return; }
+        try { a(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    private void RunHooks(HookList list, Action<Component> call, bool requireStarted = true)
+    {
+        list.Compact();
+        int n = list.Items.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list.Items[i];
+            if (!c.HooksOn || (requireStarted && !c.Started)) continue;
+            if (ThrowOnHookException) call(c);
+            else
+            {
+                try { call(c); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start hooks may create components that also need starting: loop until none is left.
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || c.IsDestroyed) continue;
+                if (!c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                Guard(c.Start);
+            }
+        }
+    }
+}

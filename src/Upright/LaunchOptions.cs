@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Upright;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? DataDir { get; private set; }
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    public bool FullScreen { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Sample { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: Upright [options]
+          --headless          run without a window or sound (for bots and tests)
+          --frames N          stop after N frames
+          --data-dir PATH     keep the save, settings and log in PATH
+          --window WxH        window size in pixels (default 540x960)
+          --fullscreen        start in full screen (F11 toggles)
+          --screenshot PATH   save a PNG of the window after --frames frames, then exit
+          --autoplay          let the bot play
+          --sample            show the engine's sample room instead of the game
+          --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; returns null and an error text for bad ones.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--fullscreen": o.FullScreen = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--sample": o.Sample = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0)
+                    { error = "--frames needs a whole number of frames"; return null; }
+                    o.Frames = f; break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file path"; return null; }
+                    break;
+                case "--window":
+                    var parts = (Next() ?? "").Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 100 || h < 100 || w > 10000 || h > 10000)
+                    { error = "--window needs a size such as 540x960"; return null; }
+                    o.WindowWidth = w; o.WindowHeight = h; break;
+                default:
+                    error = $"Unknown option '{a}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+}
