@@ -8,18 +8,13 @@ cd "$(dirname "$0")"
 
 results=$(mktemp -d)
 status=0
-run_tests() {
-  dotnet test Upright.sln -c Release --nologo -v q --logger "trx" --results-directory "$results" "$@" 2>&1 | tee "$results/console.log"
-  return "${PIPESTATUS[0]}"
-}
-if [ -x ../shared/tools/with-xvfb ] || command -v Xvfb >/dev/null 2>&1; then
-  if [ -x ../shared/tools/with-xvfb ]; then
-    ../shared/tools/with-xvfb --size 1280x1024 bash -c "$(declare -f run_tests); results='$results'; run_tests" || status=$?
-  else
-    xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "$(declare -f run_tests); results='$results'; run_tests" || status=$?
-  fi
+cmd=(dotnet test Upright.sln -c Release --nologo --logger trx --results-directory "$results")
+if [ -x ../shared/tools/with-xvfb ]; then
+  ../shared/tools/with-xvfb --size 1280x1024 "${cmd[@]}" || status=$?
+elif command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x1024x24" "${cmd[@]}" || status=$?
 else
-  run_tests || status=$?
+  "${cmd[@]}" || status=$?
 fi
 
 passed=0; failed=0

@@ -21,12 +21,12 @@ public sealed partial class Scene
     {
         bool now = root.ActiveInHierarchy;
         if (wasActive == now) return;
-        Walk(root, now);
+        Walk(root, now, isRoot: true);
     }
 
-    private void Walk(SceneObject o, bool activating)
+    private void Walk(SceneObject o, bool activating, bool isRoot = false)
     {
-        if (!o.ActiveSelf) return;
+        if (!isRoot && !o.ActiveSelf) return;
         if (activating) Activate(o);
         else Deactivate(o);
         var children = o.Transform.Children;
@@ -142,7 +142,7 @@ public sealed partial class Scene
     internal void DestroyNow(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        if (o.ActiveInHierarchy) Walk(o, activating: false);
+        if (o.ActiveInHierarchy) Walk(o, activating: false, isRoot: true);
         var all = new List<SceneObject>();
         Collect(o, all);
         foreach (var x in all)

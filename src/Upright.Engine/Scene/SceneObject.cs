@@ -68,7 +68,7 @@ public sealed class SceneObject
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Attaches an already constructed component; its creation hook runs now when the object is active.</summary>
-    public Component AddComponent(Component c)
+    public T AddComponent<T>(T c) where T : Component
     {
         if (c.SceneObject != null) throw new InvalidOperationException("The component already belongs to an object.");
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");

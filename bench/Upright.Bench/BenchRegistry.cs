@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Upright.Bench;
+
+/// <summary>Named benchmarks and a small measuring helper.</summary>
+public static partial class BenchRegistry
+{
+    private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase);
+
+    public static void Add(string name, Action run) => Benches[name] = run;
+
+    public static int Run(string[] args)
+    {
+        RegisterAll();
+        if (args.Length == 0 || !Benches.ContainsKey(args[0]))
+        {
+            Console.WriteLine("Benchmarks: " + string.Join(", ", Benches.Keys.Order()));
+            return args.Length == 0 ? 0 : 2;
+        }
+        Benches[args[0]]();
+        return 0;
+    }
+
+    static partial void RegisterAll();
+
+    /// <summary>Runs <paramref name="body"/> <paramref name="iterations"/> times after a warm-up; prints the median time and bytes allocated per call.</summary>
+    public static void Measure(string label, int iterations, Action body, int warmup = 200)
+    {
+        for (int i = 0; i < warmup; i++) body();
+        var samples = new double[iterations];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < iterations; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            body();
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(samples);
+        Console.WriteLine($"{label}: median {samples[iterations / 2]:F1} us, p95 {samples[(int)(iterations * 0.95)]:F1} us, {bytes / (double)iterations:F1} bytes allocated per call");
+    }
+}
