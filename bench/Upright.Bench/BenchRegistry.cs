@@ -1,9 +1,17 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace Upright.Bench;
 
+/// <summary>Marks a public static method without parameters as a benchmark with a name.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class BenchAttribute(string name) : Attribute
+{
+    public string Name { get; } = name;
+}
+
 /// <summary>Named benchmarks and a small measuring helper.</summary>
-public static partial class BenchRegistry
+public static class BenchRegistry
 {
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase);
 
@@ -21,7 +29,13 @@ public static partial class BenchRegistry
         return 0;
     }
 
-    static partial void RegisterAll();
+    private static void RegisterAll()
+    {
+        foreach (var t in typeof(BenchRegistry).Assembly.GetTypes())
+            foreach (var m in t.GetMethods(BindingFlags.Public | BindingFlags.Static))
+                if (m.GetCustomAttribute<BenchAttribute>() is { } a)
+                    Add(a.Name, () => m.Invoke(null, null));
+    }
 
     /// <summary>Runs <paramref name="body"/> <paramref name="iterations"/> times after a warm-up; prints the median time and bytes allocated per call.</summary>
     public static void Measure(string label, int iterations, Action body, int warmup = 200)

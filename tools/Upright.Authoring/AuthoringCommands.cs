@@ -1,7 +1,16 @@
+using System.Reflection;
+
 namespace Upright.Authoring;
 
+/// <summary>Marks a public static method taking the remaining arguments (string[]) and returning an exit code as a command.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class CommandAttribute(string name) : Attribute
+{
+    public string Name { get; } = name;
+}
+
 /// <summary>The commands of the authoring tool.</summary>
-public static partial class AuthoringCommands
+public static class AuthoringCommands
 {
     private static readonly Dictionary<string, Func<string[], int>> Commands = new(StringComparer.OrdinalIgnoreCase);
 
@@ -18,5 +27,11 @@ public static partial class AuthoringCommands
         return cmd(args[1..]);
     }
 
-    static partial void RegisterAll();
+    private static void RegisterAll()
+    {
+        foreach (var t in typeof(AuthoringCommands).Assembly.GetTypes())
+            foreach (var m in t.GetMethods(BindingFlags.Public | BindingFlags.Static))
+                if (m.GetCustomAttribute<CommandAttribute>() is { } a)
+                    Add(a.Name, rest => (int)m.Invoke(null, new object[] { rest })!);
+    }
 }
