@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.Data;
 
 namespace Upright;
 
@@ -16,6 +17,8 @@ public static class GameLauncher
         }
         Log.OpenFile(DataPaths.LogFile);
         PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
+        // Load the player's data now (a first start writes the fresh state) until the game scene reads it itself.
+        GameData.Instance.Save();
         Log.Info($"Upright starting; data folder {DataPaths.Root}");
 
         var scene = new Scene();

@@ -8,6 +8,3 @@ public enum EBottleType
     Bottle15 = 15, Bottle16 = 16, Bottle17 = 17, Bottle18 = 18, Bottle19 = 19, Bottle20 = 20, Bottle21 = 21,
     BottlePremium1 = 22, BottlePremium2 = 23, BottlePremium3 = 24, Bottle22 = 25, Bottle23 = 26,
 }
-
-/// <summary>How a bottle is obtained.</summary>
-public enum EBottleGroupType { Unknown = 0, ForCurrency = 1, ForAds = 2, Premium = 3 }

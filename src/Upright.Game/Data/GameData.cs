@@ -2,20 +2,26 @@ using Upright.Game.Bottle;
 
 namespace Upright.Game.Data;
 
-/// <summary>Per-bottle ownership in the saved state.</summary>
-public sealed class BottleStateData
-{
-    public EBottleType bottleType;
-    public bool isUnlocked;
-    public int adsShowed;
-}
-
 /// <summary>
-/// Everything about the player that survives a restart, stored as one JSON text in the preference store.
+/// Everything about the player that survives a restart, stored as one JSON text in the preference store
+/// under <see cref="blockName"/>. One object per process, loaded on the first read of <see cref="Instance"/>.
+/// Whoever changes a field calls <see cref="Save"/>; gem changes save themselves.
 /// </summary>
-public sealed class GameData
+/// <remarks>
+/// The stored text is this object through the JSON library's default contract: the public instance fields
+/// in declaration order, then the public instance properties in declaration order. Every serialised member
+/// is therefore declared in this file, in the stored order; adding a public instance field or property
+/// changes the save format. Main thread only.
+/// </remarks>
+public sealed partial class GameData
 {
     public enum TestGroupDimension { NoGroup = 0, TestGroupA = 1, TestGroupB = 2 }
+
+    /// <summary>Save format version; a new version starts a new, empty save under a new key.</summary>
+    public static readonly string version = "001";
+
+    /// <summary>The preference key of the saved state: GameData_save_v001.</summary>
+    public static readonly string blockName = nameof(GameData) + "_save_v" + version;
 
     private static GameData? instance;
 
@@ -37,7 +43,8 @@ public sealed class GameData
     public List<BottleStateData> bottlesStates = new();
     private bool vipModeEnabled;
 
-    public static GameData Instance => instance ??= new GameData();
+    /// <summary>The player's data; the first read loads it from the preference store (or creates and saves it).</summary>
+    public static GameData Instance => instance ??= LoadOrCreate();
 
     public event Action? OnSoundStateChanged;
     public event Action? OnCurrentBottleChanged;
@@ -46,37 +53,47 @@ public sealed class GameData
     public event Action<int>? OnChangeGems;
     public event Action<bool>? OnVipModeChanged;
 
+    /// <summary>Sound switch; a write raises <see cref="OnSoundStateChanged"/> and does not save.</summary>
     public bool SoundIsOn
     {
         get => soundIsOn;
         set { soundIsOn = value; OnSoundStateChanged?.Invoke(); }
     }
 
+    /// <summary>The bottle the player plays with; a write raises <see cref="OnCurrentBottleChanged"/> and does not save.</summary>
     public EBottleType CurrentBottle
     {
         get => currentBottle;
         set { currentBottle = value; OnCurrentBottleChanged?.Invoke(); }
     }
 
+    /// <summary>The player's VIP camera switch; a write raises <see cref="OnVipModeChanged"/> and does not save.</summary>
     public bool VipModeEnabled
     {
         get => vipModeEnabled;
         set { vipModeEnabled = value; OnVipModeChanged?.Invoke(value); }
     }
 
-    public void Save() { }
-
+    /// <summary>Adds a positive amount, saves, then raises <see cref="OnAddGems"/> and <see cref="OnChangeGems"/>. Ignores amounts below 1.</summary>
     public void AddGems(int amount)
     {
+        if (amount < 1) return;
         Gems += amount;
+        Save();
         OnAddGems?.Invoke(amount);
         OnChangeGems?.Invoke(Gems);
     }
 
+    /// <summary>
+    /// Spends gems: false and nothing changed when the balance is short (or the amount negative); otherwise
+    /// deducts, saves, raises <see cref="OnDeductGems"/> then <see cref="OnChangeGems"/> and returns true.
+    /// </summary>
     public bool SpentGems(int amount)
     {
-        if (amount > Gems) return false;
+        // A negative spend would be a gift in disguise.
+        if (amount < 0 || Gems < amount) return false;
         Gems -= amount;
+        Save();
         OnDeductGems?.Invoke(amount);
         OnChangeGems?.Invoke(Gems);
         return true;
