@@ -78,8 +78,8 @@ internal static class BottleLooks
         EBottleType.Bottle18 => new("Flask", Base(0.92f, 0.02f).To(0.3f, 0.72f).Up(0.95f).To(0.36f, 0.95f).Up(0.98f).Top(), Hex("#DDF3FF80"))
         { Glass = true, Glossiness = 0.95f, Liquid = Hex("#3BE07AD0"), LiquidLevel = 0.4f },
 
-        EBottleType.Bottle19 => new("Potion", Base(0.45f, 0.02f).Curve(0.98f, 0.04f, 0.95f, 0.3f).Curve(0.95f, 0.6f, 0.3f, 0.62f).Up(0.86f).To(0.36f, 0.88f).Up(0.9f).Top(), Hex("#E6D7FF80"))
-        { Glass = true, Glossiness = 0.95f, Liquid = Hex("#9B3DF0D8"), LiquidLevel = 0.45f, Cap = Cork, CapBottom = 0.84f },
+        EBottleType.Bottle19 => new("Potion", Base(0.45f, 0.02f).Curve(1f, 0.02f, 0.97f, 0.2f).Curve(0.97f, 0.4f, 0.3f, 0.42f).Up(0.86f).To(0.36f, 0.88f).Up(0.9f).Top(), Hex("#E6D7FF80"))
+        { Glass = true, Glossiness = 0.95f, Liquid = Hex("#9B3DF0D8"), LiquidLevel = 0.3f, Cap = Cork, CapBottom = 0.84f },
 
         EBottleType.Bottle20 => new("Vase", Base(0.5f).Curve(1f, 0.2f, 0.9f, 0.45f).Curve(0.8f, 0.65f, 0.35f, 0.78f).Curve(0.3f, 0.86f, 0.55f, 0.96f).Top(), Hex("#2E6FB5"))
         { Glossiness = 0.7f, Label = Hex("#F4F1E8"), LabelBottom = 0.36f, LabelTop = 0.44f },
