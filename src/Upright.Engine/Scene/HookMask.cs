@@ -26,13 +26,14 @@ internal static class HookMaskCache
         if (Overrides(t, nameof(Component.FixedUpdate))) mask |= HookMask.FixedUpdate;
         if (Overrides(t, nameof(Component.Update))) mask |= HookMask.Update;
         if (Overrides(t, nameof(Component.LateUpdate))) mask |= HookMask.LateUpdate;
-        if (Overrides(t, nameof(Component.OnApplicationPause))) mask |= HookMask.Pause;
+        if (Overrides(t, nameof(Component.OnApplicationPause), typeof(bool))) mask |= HookMask.Pause;
         return mask;
     }
 
-    private static bool Overrides(Type t, string name)
+    // The signature is given so that an overload such as Update(float) is neither taken for the hook nor ambiguous.
+    private static bool Overrides(Type t, string name, params Type[] parameters)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

@@ -37,6 +37,7 @@ public sealed partial class Scene : IDisposable
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject obj, double at)> scheduledDestroys = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<IEarlyFrameSystem> earlySystems = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly List<Component> deferredAwake = new();
     private int deferDepth;
@@ -83,6 +84,7 @@ public sealed partial class Scene : IDisposable
         var created = new T();
         services[typeof(T)] = created;
         if (created is IFrameSystem fs) frameSystems.Add(fs);
+        if (created is IEarlyFrameSystem es) earlySystems.Add(es);
         return created;
     }
 
@@ -90,6 +92,7 @@ public sealed partial class Scene : IDisposable
     {
         services[typeof(T)] = service;
         if (service is IFrameSystem fs && !frameSystems.Contains(fs)) frameSystems.Add(fs);
+        if (service is IEarlyFrameSystem es && !earlySystems.Contains(es)) earlySystems.Add(es);
     }
 
     public bool TryGet<T>(out T service) where T : class
@@ -124,6 +127,7 @@ public sealed partial class Scene : IDisposable
         }
         Time.DeltaTime = scaled;
 
+        for (int i = 0; i < earlySystems.Count; i++) Guard(earlySystems[i].OnEarlyFrame);
         RunPendingStarts();
         RunHooks(updaters, static c => c.Update());
         Routines.Tick();
@@ -245,6 +249,7 @@ public sealed partial class Scene : IDisposable
         foreach (var r in roots.ToArray())
             if (!r.IsDestroyed) DestroyNow(r);
         frameSystems.Clear();
+        earlySystems.Clear();
         foreach (var s in services.Values)
             if (s is IDisposable d) d.Dispose();
         services.Clear();

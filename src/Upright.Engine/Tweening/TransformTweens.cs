@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Upright.Engine;
+
+/// <summary>Tweens and shakes of a transform, each bound to the transform's object.</summary>
+public static class TransformTweens
+{
+    private static TweenService Service => Tween.Current;
+
+    public static Tweener<Vector3> TweenPosition(this Transform t, Vector3 end, float duration) =>
+        Service.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t.SceneObject);
+
+    /// <summary>Tweens the world x only; y and z stay whatever they are at each step.</summary>
+    public static Tweener<float> TweenPositionX(this Transform t, float end, float duration) =>
+        Service.To(() => t.Position.X, x => { var p = t.Position; p.X = x; t.Position = p; }, end, duration).SetTarget(t.SceneObject);
+
+    public static Tweener<float> TweenPositionY(this Transform t, float end, float duration) =>
+        Service.To(() => t.Position.Y, y => { var p = t.Position; p.Y = y; t.Position = p; }, end, duration).SetTarget(t.SceneObject);
+
+    public static Tweener<Vector3> TweenLocalPosition(this Transform t, Vector3 end, float duration) =>
+        Service.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t.SceneObject);
+
+    public static Tweener<float> TweenLocalPositionX(this Transform t, float end, float duration) =>
+        Service.To(() => t.LocalPosition.X, x => { var p = t.LocalPosition; p.X = x; t.LocalPosition = p; }, end, duration).SetTarget(t.SceneObject);
+
+    public static Tweener<float> TweenLocalPositionY(this Transform t, float end, float duration) =>
+        Service.To(() => t.LocalPosition.Y, y => { var p = t.LocalPosition; p.Y = y; t.LocalPosition = p; }, end, duration).SetTarget(t.SceneObject);
+
+    public static Tweener<Vector3> TweenScale(this Transform t, Vector3 end, float duration) =>
+        Service.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t.SceneObject);
+
+    public static Tweener<Vector3> TweenScale(this Transform t, float end, float duration) => t.TweenScale(new Vector3(end), duration);
+
+    /// <summary>Turns the world rotation the shortest way to <paramref name="end"/>.</summary>
+    public static Tweener<Quaternion> TweenRotation(this Transform t, Quaternion end, float duration) =>
+        Service.To(() => t.Rotation, q => t.Rotation = q, end, duration).SetTarget(t.SceneObject);
+
+    public static Tweener<Quaternion> TweenLocalRotation(this Transform t, Quaternion end, float duration) =>
+        Service.To(() => t.LocalRotation, q => t.LocalRotation = q, end, duration).SetTarget(t.SceneObject);
+
+    /// <summary>Tweens the world Euler angles (degrees) to <paramref name="end"/>.</summary>
+    public static Tweener<Vector3> TweenEulerAngles(this Transform t, Vector3 end, float duration, RotateMode mode = RotateMode.Fast) =>
+        EulerTween(() => t.EulerAngles, e => t.Rotation = MathUtil.Euler(e), end, duration, mode).SetTarget(t.SceneObject);
+
+    /// <summary>Tweens the local Euler angles (degrees) to <paramref name="end"/>.</summary>
+    public static Tweener<Vector3> TweenLocalEulerAngles(this Transform t, Vector3 end, float duration, RotateMode mode = RotateMode.Fast) =>
+        EulerTween(() => t.LocalEulerAngles, e => t.LocalRotation = MathUtil.Euler(e), end, duration, mode).SetTarget(t.SceneObject);
+
+    public static ShakeTweener<Vector3> ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true, Random? random = null) =>
+        Service.Shake(() => t.Position, v => t.Position = v, duration, strength, vibrato, randomness, fadeOut, random).SetTarget(t.SceneObject);
+
+    public static ShakeTweener<Vector3> ShakeLocalPosition(this Transform t, float duration, Vector3 strength, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true, Random? random = null) =>
+        Service.Shake(() => t.LocalPosition, v => t.LocalPosition = v, duration, strength, vibrato, randomness, fadeOut, random).SetTarget(t.SceneObject);
+
+    /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees per axis.</summary>
+    public static ShakeTweener<Quaternion> ShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true, Random? random = null) =>
+        Service.ShakeRotation(() => t.LocalRotation, q => t.LocalRotation = q, duration, strength, vibrato, randomness, fadeOut, random).SetTarget(t.SceneObject);
+
+    public static ShakeTweener<Vector3> ShakeScale(this Transform t, float duration, Vector3 strength, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true, Random? random = null) =>
+        Service.Shake(() => t.LocalScale, v => t.LocalScale = v, duration, strength, vibrato, randomness, fadeOut, random).SetTarget(t.SceneObject);
+
+    public static ShakeTweener<Vector3> PunchLocalPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Service.Punch(() => t.LocalPosition, v => t.LocalPosition = v, punch, duration, vibrato, elasticity).SetTarget(t.SceneObject);
+
+    public static ShakeTweener<Vector3> PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Service.Punch(() => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity).SetTarget(t.SceneObject);
+
+    public static ShakeTweener<Quaternion> PunchRotation(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Service.PunchRotation(() => t.LocalRotation, q => t.LocalRotation = q, punch, duration, vibrato, elasticity).SetTarget(t.SceneObject);
+
+    /// <summary>Tweens a material's colour; bind it with SetTarget to the object that owns the material.</summary>
+    public static Tweener<Color> TweenColor(this Material m, Color end, float duration) =>
+        Service.To(() => m.Color, c => m.Color = c, end, duration);
+
+    public static Tweener<float> TweenAlpha(this Material m, float end, float duration) =>
+        Service.To(() => m.Color.A, a => m.Color = m.Color.WithAlpha(a), end, duration);
+
+    private static Tweener<Vector3> EulerTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, RotateMode mode)
+    {
+        var tween = Service.To(getter, setter, end, duration);
+        if (mode == RotateMode.Fast)
+            tween.ResolveEnd = s => s + new Vector3(Short(end.X - s.X), Short(end.Y - s.Y), Short(end.Z - s.Z));
+        return tween;
+    }
+
+    private static float Short(float delta)
+    {
+        float d = MathUtil.Wrap360(delta);
+        return d > 180f ? d - 360f : d;
+    }
+}
