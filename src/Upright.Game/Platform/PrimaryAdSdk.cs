@@ -1,0 +1,45 @@
+namespace Upright.Game.Platform;
+
+/// <summary>State of one mediation adapter after the primary SDK has initialised.</summary>
+public enum PrimaryAdapterState { NotReady, Ready }
+
+/// <summary>Where a banner sits on the screen.</summary>
+public enum PrimaryAdPosition { Top, Bottom }
+
+/// <summary>Banner sizes the primary SDK knows; the game only uses the smart banner.</summary>
+public enum PrimaryAdSize { SmartBanner }
+
+/// <summary>What the primary SDK reports when its initialisation completes.</summary>
+public sealed class PrimaryInitStatus(IReadOnlyList<KeyValuePair<string, PrimaryAdapterState>> adapterStatusMap)
+{
+    /// <summary>Mediation adapter class names and their states, in the SDK's order.</summary>
+    public IReadOnlyList<KeyValuePair<string, PrimaryAdapterState>> AdapterStatusMap { get; } = adapterStatusMap;
+}
+
+/// <summary>
+/// The primary ad network's SDK as the game uses it. Events of the ad objects may be raised on any thread.
+/// </summary>
+public interface IPrimaryAdSdk
+{
+    /// <summary>Starts the SDK; <paramref name="onComplete"/> may run on another thread.</summary>
+    void Initialize(Action<PrimaryInitStatus> onComplete);
+
+    /// <summary>Pauses the app (game time and sound) while a full-screen ad is shown.</summary>
+    void SetiOSAppPauseOnBackground(bool pause);
+
+    IPrimaryBannerView CreateBannerView(string unitId, PrimaryAdSize size, PrimaryAdPosition position);
+    IPrimaryInterstitialAd CreateInterstitialAd(string unitId);
+    IPrimaryRewardedAd CreateRewardedAd(string unitId);
+}
+
+/// <summary>The process's primary ad SDK; the simulated network unless something else is installed.</summary>
+public static class PrimaryAdSdk
+{
+    private static IPrimaryAdSdk? instance;
+
+    public static IPrimaryAdSdk Instance
+    {
+        get => instance ??= new SimulatedPrimaryAdSdk(AdSimulationSettings.FromEnvironment("PRIMARY"));
+        set => instance = value;
+    }
+}
