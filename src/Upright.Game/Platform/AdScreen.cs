@@ -16,8 +16,19 @@ public static class AdScreen
 
     static AdScreen() => Scene.TornDown += Reset;
 
-    /// <summary>Shows the ads; headless it is a viewer who does what <c>UPRIGHT_ADS_OUTCOME</c> says.</summary>
-    public static IRewardedAdPresenter Presenter { get; set; } = new ScriptedAdPresenter(AdSimulationSettings.FromEnvironment().HeadlessOutcome);
+    private static IRewardedAdPresenter? presenter;
+
+    /// <summary>
+    /// Shows the ads: with a window the on-screen overlay, headless a viewer who does what
+    /// <c>UPRIGHT_ADS_OUTCOME</c> says. Chosen on first use unless set.
+    /// </summary>
+    public static IRewardedAdPresenter Presenter
+    {
+        get => presenter ??= Application.IsHeadless
+            ? new ScriptedAdPresenter(AdSimulationSettings.FromEnvironment().HeadlessOutcome)
+            : new OverlayAdPresenter();
+        set => presenter = value;
+    }
 
     public static bool IsShowing => current != null;
 
