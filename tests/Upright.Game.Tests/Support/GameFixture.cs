@@ -23,6 +23,10 @@ public class GameFixture : IDisposable
         GameData.ResetInstance();
         Analytics = new RecordingAnalyticsSdk();
         AnalyticsSdk.Instance = Analytics;
+        // Real simulated networks answer on the thread pool after real delays: tests get scripted ones.
+        PrimaryAdSdk.Instance = new ScriptedPrimaryAdSdk();
+        BackupAdSdk.Instance = new ScriptedBackupAdSdk();
+        AdScreen.Presenter = new ScriptedAdPresenter();
         AudioService.Instance = new AudioService(new SilentAudioBackend());
         AudioService.Instance.SoundRequested += (name, _, _) => Sounds.Add(name);
         Physics.ResetCollisionMatrix();
