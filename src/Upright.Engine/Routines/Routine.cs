@@ -7,6 +7,8 @@ public sealed class Routine
 {
     internal readonly Stack<IEnumerator> Stack = new();
     internal object? Wait;
+    // The deadline lives here, not in the wait object, so one wait can be yielded by many routines.
+    internal double Deadline;
     internal int YieldFrame;
 
     internal Routine(Component owner, IEnumerator body)
@@ -30,14 +32,12 @@ public sealed class Routine
 public sealed class WaitSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
-    internal double Until;
 }
 
 /// <summary>Waits <see cref="Seconds"/> of real time.</summary>
 public sealed class WaitRealSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
-    internal double Until;
 }
 
 /// <summary>Waits until the condition holds, checked once per frame.</summary>

@@ -52,8 +52,8 @@ public sealed class RoutineScheduler
     private static bool Ready(Routine r) => r.Wait switch
     {
         null => true,
-        WaitSeconds w => Time.TimeSinceStart >= w.Until - 1e-9,
-        WaitRealSeconds w => Time.UnscaledTime >= w.Until - 1e-9,
+        WaitSeconds => Time.TimeSinceStart >= r.Deadline - 1e-9,
+        WaitRealSeconds => Time.UnscaledTime >= r.Deadline - 1e-9,
         WaitUntil w => w.Condition(),
         Routine inner => inner.IsDone,
         _ => true,
@@ -84,10 +84,10 @@ public sealed class RoutineScheduler
                     r.Stack.Push(nested);
                     continue;
                 case WaitSeconds w:
-                    w.Until = Time.TimeSinceStart + w.Seconds;
+                    r.Deadline = Time.TimeSinceStart + w.Seconds;
                     break;
                 case WaitRealSeconds w:
-                    w.Until = Time.UnscaledTime + w.Seconds;
+                    r.Deadline = Time.UnscaledTime + w.Seconds;
                     break;
             }
             r.Wait = top.Current;
