@@ -2,10 +2,15 @@ using R3;
 
 namespace Upright.Engine;
 
-/// <summary>A synchronous multicast stream: subscribers are called in subscription order on the publisher's thread.</summary>
+/// <summary>
+/// A synchronous multicast stream: subscribers are called in subscription order on the publisher's thread.
+/// A subscriber that throws is logged and the others are still called.
+/// </summary>
 public sealed class Signal<T> : IDisposable
 {
     private readonly Subject<T> subject = new();
+
+    static Signal() => ReactiveErrors.EnsureRouted();
 
     public void OnNext(T value) => subject.OnNext(value);
 
@@ -21,6 +26,8 @@ public sealed class Signal<T> : IDisposable
 public sealed class ReactiveValue<T> : IDisposable
 {
     private readonly ReactiveProperty<T> property;
+
+    static ReactiveValue() => ReactiveErrors.EnsureRouted();
 
     public ReactiveValue(T initial) => property = new ReactiveProperty<T>(initial);
 
