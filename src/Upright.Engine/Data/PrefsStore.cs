@@ -155,13 +155,17 @@ public sealed class PrefsStore
     /// <summary>True when an unreadable file could not be moved aside; saving is then refused to keep it.</summary>
     public bool IsReadOnly => readOnlyAfterFailure;
 
+    // A section or value of the wrong shape makes the whole file unreadable: keeping the rest and
+    // saving over it would silently drop what was there.
     private void ReadSection(JObject root, string name, Func<JToken, object?> convert)
     {
-        if (root[name] is not JObject section) return;
+        var token = root[name];
+        if (token == null) return;
+        if (token is not JObject section) throw new FormatException($"'{name}' is not an object");
         foreach (var p in section.Properties())
         {
-            var v = convert(p.Value);
-            if (v != null) values[p.Name] = v;
+            var v = convert(p.Value) ?? throw new FormatException($"'{name}.{p.Name}' has the wrong type");
+            values[p.Name] = v;
         }
     }
 }

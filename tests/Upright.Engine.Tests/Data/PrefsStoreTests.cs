@@ -1,0 +1,122 @@
+using Upright.Engine;
+
+namespace Upright.Engine.Tests;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "upright-prefs-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly List<(LogLevel Level, string Text)> log = new();
+
+    public PrefsStoreTests()
+    {
+        Directory.CreateDirectory(dir);
+        Log.ToConsole = false;
+        Log.Logged += OnLog;
+    }
+
+    private string PrefsPath => Path.Combine(dir, "prefs.json");
+
+    private void OnLog(LogLevel level, string text) => log.Add((level, text));
+
+    public void Dispose()
+    {
+        Log.Logged -= OnLog;
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void Values_survive_a_save_and_a_reload_by_type()
+    {
+        var store = new PrefsStore(PrefsPath);
+        store.SetString("GameData_save_v001", "{\"gems\":3}");
+        store.SetInt("level", 12);
+        store.SetFloat("ppSpeed", 0.1f);
+        Assert.True(store.Save());
+        var again = new PrefsStore(PrefsPath);
+        Assert.Equal("{\"gems\":3}", again.GetString("GameData_save_v001"));
+        Assert.Equal(12, again.GetInt("level"));
+        Assert.Equal(0.1f, again.GetFloat("ppSpeed"));
+        Assert.Equal(7, again.GetInt("ppSpeed", 7));
+        Assert.Null(again.CorruptBackupPath);
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_from_a_crash_is_ignored_and_replaced()
+    {
+        var store = new PrefsStore(PrefsPath);
+        store.SetInt("level", 4);
+        store.Save();
+        File.WriteAllText(PrefsPath + ".tmp", "{\"ints\":{\"lev");
+        var again = new PrefsStore(PrefsPath);
+        Assert.Equal(4, again.GetInt("level"));
+        again.SetInt("level", 5);
+        Assert.True(again.Save());
+        Assert.Equal(5, new PrefsStore(PrefsPath).GetInt("level"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_old_file_and_reports_failure()
+    {
+        var store = new PrefsStore(PrefsPath);
+        store.SetInt("level", 4);
+        store.Save();
+        string before = File.ReadAllText(PrefsPath);
+        // A folder where the temporary file should go makes the write fail.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        store.SetInt("level", 9);
+        Assert.False(store.Save());
+        Assert.Equal(before, File.ReadAllText(PrefsPath));
+        Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains("could not be saved"));
+        Directory.Delete(PrefsPath + ".tmp");
+        Assert.True(store.Save());
+        Assert.Equal(9, new PrefsStore(PrefsPath).GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("garbage", "not json at all {{{")]
+    [InlineData("empty", "")]
+    [InlineData("array", "[1, 2, 3]")]
+    [InlineData("string", "\"prefs\"")]
+    [InlineData("section not an object", "{\"ints\": [1, 2]}")]
+    [InlineData("value of the wrong type", "{\"ints\": {\"level\": \"high\"}}")]
+    [InlineData("int out of range", "{\"ints\": {\"level\": 99999999999}}")]
+    [InlineData("truncated", "{\"strings\": {\"GameData_save_v001\": \"{\\\"gems\\\":")]
+    public void An_unreadable_file_is_moved_to_a_dated_backup_logged_and_the_store_starts_empty(string why, string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var store = new PrefsStore(PrefsPath);
+        Assert.Empty(store.Keys);
+        Assert.NotNull(store.CorruptBackupPath);
+        Assert.False(File.Exists(PrefsPath), why);
+        Assert.Equal(content, File.ReadAllText(store.CorruptBackupPath!));
+        Assert.Matches(@"prefs\.json\.corrupt-\d{8}-\d{6}", Path.GetFileName(store.CorruptBackupPath!));
+        Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains(store.CorruptBackupPath!));
+
+        store.SetInt("level", 1);
+        Assert.True(store.Save());
+        Assert.Equal(content, File.ReadAllText(store.CorruptBackupPath!));
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_in_the_same_second_gets_its_own_backup()
+    {
+        File.WriteAllText(PrefsPath, "first");
+        var a = new PrefsStore(PrefsPath);
+        File.WriteAllText(PrefsPath, "second");
+        var b = new PrefsStore(PrefsPath);
+        Assert.NotEqual(a.CorruptBackupPath, b.CorruptBackupPath);
+        Assert.Equal("first", File.ReadAllText(a.CorruptBackupPath!));
+        Assert.Equal("second", File.ReadAllText(b.CorruptBackupPath!));
+    }
+
+    [Fact]
+    public void Unknown_sections_are_kept_out_of_the_way_but_do_not_make_the_file_corrupt()
+    {
+        File.WriteAllText(PrefsPath, "{\"strings\": {\"a\": \"x\"}, \"version\": 2}");
+        var store = new PrefsStore(PrefsPath);
+        Assert.Null(store.CorruptBackupPath);
+        Assert.Equal("x", store.GetString("a"));
+    }
+}
