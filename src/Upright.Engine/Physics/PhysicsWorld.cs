@@ -1,0 +1,201 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Upright.Engine;
+
+/// <summary>
+/// The planar physics world of one scene, over Aether.Physics2D. It attaches itself to the scene when
+/// the first body or collider is enabled; the scene's fixed step then drives it:
+/// <see cref="SyncTransforms"/> (new bodies and shapes, transforms moved from outside), <see cref="Step"/>
+/// (simulation and write-back of poses), <see cref="DispatchCallbacks"/> (contact and trigger hooks).
+/// Each static collider has a static body of its own; colliders under a <see cref="Rigidbody"/> are
+/// fixtures of that body. Single-threaded and deterministic.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
+{
+    private readonly Scene scene;
+    private readonly AWorld world;
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> pendingBodies = new();
+    private readonly List<Collider> pendingColliders = new();
+    private readonly List<Rigidbody> created = new();
+    private int seenMatrixVersion;
+    private bool disposed;
+
+    public PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        var g = Physics.Gravity;
+        world = new AWorld(new AVector2(g.X, g.Y));
+        var cm = world.ContactManager;
+        cm.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        cm.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        cm.CollideMultithreadThreshold = int.MaxValue;
+        cm.ContactFilter = ShouldCollide;
+        cm.BeginContact = OnBeginContact;
+        cm.EndContact = OnEndContact;
+        seenMatrixVersion = Physics.MatrixVersion;
+    }
+
+    /// <summary>Enabled rigid bodies.</summary>
+    public int RigidbodyCount => bodies.Count;
+
+    /// <summary>Enabled colliders.</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Bodies inside the simulation: one per simulated rigid body and per static collider.</summary>
+    public int SimulatedBodyCount => world.BodyList.Count;
+
+    /// <summary>The scene's world, created and attached on first use; null when the scene runs another simulation.</summary>
+    internal static PhysicsWorld? Of(Scene scene)
+    {
+        if (scene.Physics is PhysicsWorld w) return w.disposed ? null : w;
+        if (scene.Physics != null)
+        {
+            Log.Error("The scene runs another physics simulation; bodies and colliders stay out of it");
+            return null;
+        }
+        var created = new PhysicsWorld(scene);
+        scene.Physics = created;
+        return created;
+    }
+
+    internal void Add(Rigidbody rb)
+    {
+        if (rb.World == this) return;
+        rb.World = this;
+        rb.Index = bodies.Count;
+        bodies.Add(rb);
+        pendingBodies.Add(rb);
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        if (rb.World != this) return;
+        pendingBodies.Remove(rb);
+        DestroyBody(rb);
+        int i = rb.Index, last = bodies.Count - 1;
+        bodies[i] = bodies[last];
+        bodies[i].Index = i;
+        bodies.RemoveAt(last);
+        rb.Index = -1;
+        rb.World = null;
+    }
+
+    internal void Add(Collider c)
+    {
+        if (c.World == this) return;
+        c.World = this;
+        c.Index = colliders.Count;
+        colliders.Add(c);
+        pendingColliders.Add(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.World != this) return;
+        pendingColliders.Remove(c);
+        DetachFixture(c);
+        int i = c.Index, last = colliders.Count - 1;
+        colliders[i] = colliders[last];
+        colliders[i].Index = i;
+        colliders.RemoveAt(last);
+        c.Index = -1;
+        c.World = null;
+    }
+
+    internal void MarkForBuild(Collider c)
+    {
+        if (c.World == this && !pendingColliders.Contains(c)) pendingColliders.Add(c);
+    }
+
+    private void DestroyBody(Rigidbody rb)
+    {
+        if (rb.Body == null) return;
+        rb.SaveState();
+        // Its colliders fall back to an ancestor's body or become static at the next step.
+        foreach (var c in rb.Colliders)
+        {
+            c.Fixture = null;
+            c.Owner = null;
+            MarkForBuild(c);
+        }
+        rb.Colliders.Clear();
+        world.Remove(rb.Body);
+        rb.Body = null;
+        rb.HasMoveTarget = rb.HasRotationTarget = false;
+    }
+
+    private void DetachFixture(Collider c)
+    {
+        if (c.StaticBody != null)
+        {
+            world.Remove(c.StaticBody);
+            c.StaticBody = null;
+        }
+        else if (c.Fixture != null && c.Owner?.Body != null)
+        {
+            c.Owner.Body.Remove(c.Fixture);
+            c.Owner.Colliders.Remove(c);
+            c.Owner.MassDirty = true;
+        }
+        c.Fixture = null;
+        c.Owner = null;
+    }
+
+    /// <summary>Switches a body between kinematic and dynamic in place.</summary>
+    internal void ChangeType(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        body.LinearVelocity = AVector2.Zero;
+        body.AngularVelocity = 0f;
+        rb.HasMoveTarget = rb.HasRotationTarget = false;
+        body.BodyType = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        ApplyMass(rb);
+        body.Awake = true;
+    }
+
+    /// <summary>Mass from the body's setting, inertia from its shapes scaled to that mass.</summary>
+    internal void ApplyMass(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        rb.MassDirty = false;
+        float minHalf = float.MaxValue;
+        foreach (var c in rb.Colliders)
+            if (!c.IsTrigger) minHalf = MathF.Min(minHalf, MathF.Min(c.ShapeHalf.X, c.ShapeHalf.Y));
+        rb.MinHalfExtent = minHalf == float.MaxValue ? 0.5f : minHalf;
+        if (body.BodyType != BodyType.Dynamic) return;
+        body.ResetMassData();
+        float computed = body.Mass;
+        float inertia = body.Inertia;
+        body.Mass = rb.Mass;
+        if (computed > 0f && inertia > 0f && !rb.FreezeRotation) body.Inertia = inertia * rb.Mass / computed;
+    }
+
+    private bool ShouldCollide(Fixture a, Fixture b) =>
+        a.Tag is Collider ca && b.Tag is Collider cb && Physics.GetLayerCollision(ca.SeenLayer, cb.SeenLayer);
+
+    /// <summary>True when the object and every ancestor are alive (not destroyed, not waiting for destruction).</summary>
+    private static bool Alive(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (!t.SceneObject.IsAlive) return false;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var rb in bodies) { rb.Body = null; rb.World = null; rb.Index = -1; rb.Colliders.Clear(); }
+        foreach (var c in colliders) { c.Fixture = null; c.StaticBody = null; c.Owner = null; c.World = null; c.Index = -1; }
+        bodies.Clear();
+        colliders.Clear();
+        pendingBodies.Clear();
+        pendingColliders.Clear();
+        ClearEvents();
+        world.Clear();
+    }
+}

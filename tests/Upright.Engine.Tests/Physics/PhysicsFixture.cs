@@ -1,0 +1,47 @@
+using System.Numerics;
+using Upright.Engine;
+
+namespace Upright.Engine.Tests;
+
+public enum BodyKind { Static, Kinematic, Dynamic }
+
+/// <summary>A scene with the default collision matrix and gravity, and helpers to build boxes.</summary>
+public abstract class PhysicsFixture : SceneFixture
+{
+    private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    protected PhysicsFixture()
+    {
+        Physics.ResetCollisionMatrix();
+        Physics.Gravity = DefaultGravity;
+    }
+
+    protected PhysicsWorld World => Assert.IsType<PhysicsWorld>(Scene.Physics);
+
+    /// <summary>A box object with a collider (and a body unless static).</summary>
+    protected static SceneObject Box(string name, Vector3 position, Vector3 size, BodyKind kind = BodyKind.Static,
+        string layer = "Default", bool trigger = false, Transform? parent = null, bool gravity = true)
+    {
+        var o = new SceneObject(name, parent) { LayerName = layer };
+        o.Transform.Position = position;
+        if (kind != BodyKind.Static)
+        {
+            var rb = o.AddComponent<Rigidbody>();
+            rb.IsKinematic = kind == BodyKind.Kinematic;
+            rb.UseGravity = gravity;
+        }
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return o;
+    }
+
+    protected static ContactRecorder Record(SceneObject o) => o.AddComponent<ContactRecorder>();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Physics.ResetCollisionMatrix();
+        Physics.Gravity = DefaultGravity;
+    }
+}
