@@ -131,7 +131,7 @@ public sealed partial class PhysicsWorld
         }
         c.ShapeHalf = half;
         c.Owner = owner;
-        var shape = new PolygonShape(BoxVertices(owner == null ? AVector2.Zero : center, owner == null ? 0f : angle, half), 1f);
+        var shape = new PolygonShape(BoxVertices(owner == null ? AVector2.Zero : center, owner == null ? 0f : angle, half), c.IsTrigger ? 0f : 1f);
         var fixture = body.CreateFixture(shape);
         fixture.Tag = c;
         fixture.IsSensor = c.IsTrigger;

@@ -157,21 +157,40 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         body.Awake = true;
     }
 
-    /// <summary>Mass from the body's setting, inertia from its shapes scaled to that mass.</summary>
+    /// <summary>
+    /// Mass from the body's setting, spread over its solid shapes by area; centre and inertia from the
+    /// shapes as authored (the engine's own figures would count the shrunk outlines).
+    /// </summary>
     internal void ApplyMass(Rigidbody rb)
     {
         var body = rb.Body!;
         rb.MassDirty = false;
-        float minHalf = float.MaxValue;
+        float minHalf = float.MaxValue, area = 0f;
+        var com = AVector2.Zero;
         foreach (var c in rb.Colliders)
-            if (!c.IsTrigger) minHalf = MathF.Min(minHalf, MathF.Min(c.ShapeHalf.X, c.ShapeHalf.Y));
+        {
+            if (c.IsTrigger) continue;
+            minHalf = MathF.Min(minHalf, MathF.Min(c.ShapeHalf.X, c.ShapeHalf.Y));
+            float a = 4f * c.ShapeHalf.X * c.ShapeHalf.Y;
+            area += a;
+            com += c.ShapeCenter * a;
+        }
         rb.MinHalfExtent = minHalf == float.MaxValue ? 0.5f : minHalf;
         if (body.BodyType != BodyType.Dynamic) return;
-        body.ResetMassData();
-        float computed = body.Mass;
-        float inertia = body.Inertia;
-        body.Mass = rb.Mass;
-        if (computed > 0f && inertia > 0f && !rb.FreezeRotation) body.Inertia = inertia * rb.Mass / computed;
+        float mass = rb.Mass;
+        body.Mass = mass;
+        if (area <= 0f) return;
+        com /= area;
+        float inertia = 0f;
+        foreach (var c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            float m = mass * 4f * c.ShapeHalf.X * c.ShapeHalf.Y / area;
+            var h = c.ShapeHalf;
+            inertia += m * ((h.X * h.X + h.Y * h.Y) / 3f + (c.ShapeCenter - com).LengthSquared());
+        }
+        body.LocalCenter = com;
+        if (!rb.FreezeRotation && inertia > 0f) body.Inertia = inertia + mass * com.LengthSquared();
     }
 
     private bool ShouldCollide(Fixture a, Fixture b) =>
