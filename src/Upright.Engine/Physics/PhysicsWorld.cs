@@ -11,6 +11,14 @@ namespace Upright.Engine;
 /// (simulation and write-back of poses), <see cref="DispatchCallbacks"/> (contact and trigger hooks).
 /// Each static collider has a static body of its own; colliders under a <see cref="Rigidbody"/> are
 /// fixtures of that body. Single-threaded and deterministic.
+/// <para>Callback order, after each fixed step: the changes in the order the engine found them
+/// (contact ends raised between steps, by a removed collider or a body switched between kinematic and
+/// dynamic, come first); for each change the first collider's side, then the second's; on each side the
+/// components of the collider's object in component order, then those of its body's object when that
+/// is another object. A begin reaches no one when either side was disabled or destroyed in the
+/// meantime; an end still reaches the side that remains. A contact that is broken between steps and
+/// touches again within two steps (a type switch, a rebuilt shape) reports neither the end nor the
+/// second begin. Objects waiting for frame-end destruction leave the simulation at the next step.</para>
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 {

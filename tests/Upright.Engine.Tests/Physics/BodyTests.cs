@@ -167,8 +167,3 @@ public class BodyTests : PhysicsFixture
         Assert.Equal(first, second);
     }
 }
-
-internal static class QuaternionTestExtensions
-{
-    public static float AngleAboutZDegrees(this Quaternion q) => MathUtil.ToEuler(q).Z;
-}

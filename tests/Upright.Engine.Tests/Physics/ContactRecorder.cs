@@ -3,9 +3,6 @@ using Upright.Engine;
 
 namespace Upright.Engine.Tests;
 
-/// <summary>One callback as a component saw it.</summary>
-public readonly record struct PhysicsCall(string Kind, string Other, Vector3 Normal, int ContactCount, int Frame, string OtherLayer);
-
 /// <summary>Records every contact and trigger callback of its object; optional reactions for tests.</summary>
 public sealed class ContactRecorder : Component
 {
@@ -35,26 +32,4 @@ public sealed class ContactRecorder : Component
 
     protected internal override void OnTriggerExit(Collider other) =>
         Calls.Add(new PhysicsCall("exit", other.SceneObject.Name, Vector3.Zero, 0, Time.FrameCount, other.SceneObject.LayerName));
-}
-
-/// <summary>Pulls its body down with its own gravity every fixed step, as the bottle does in flight.</summary>
-public sealed class OwnGravity : Component
-{
-    public float Gravity = 25.082f;
-
-    protected internal override void FixedUpdate() =>
-        GetComponent<Rigidbody>()!.AddForce(new Vector3(0f, -Gravity, 0f), ForceMode.Acceleration);
-}
-
-/// <summary>Runs an action every fixed step (a prop driving its body).</summary>
-public sealed class FixedDriver : Component
-{
-    public Action<float>? Step;
-    private float time;
-
-    protected internal override void FixedUpdate()
-    {
-        time += Time.DeltaTime;
-        Step?.Invoke(time);
-    }
 }

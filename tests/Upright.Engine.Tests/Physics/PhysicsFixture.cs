@@ -3,8 +3,6 @@ using Upright.Engine;
 
 namespace Upright.Engine.Tests;
 
-public enum BodyKind { Static, Kinematic, Dynamic }
-
 /// <summary>A scene with the default collision matrix and gravity, and helpers to build boxes.</summary>
 public abstract class PhysicsFixture : SceneFixture
 {

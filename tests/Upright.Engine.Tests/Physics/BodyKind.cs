@@ -1,0 +1,3 @@
+namespace Upright.Engine.Tests;
+
+public enum BodyKind { Static, Kinematic, Dynamic }
