@@ -127,11 +127,11 @@ public sealed partial class Scene : IDisposable
         }
         Time.DeltaTime = scaled;
 
-        for (int i = 0; i < earlySystems.Count; i++) Guard(earlySystems[i].OnEarlyFrame);
+        for (int i = 0; i < earlySystems.Count; i++) Guard(earlySystems[i], static s => s.OnEarlyFrame());
         RunPendingStarts();
         RunHooks(updaters, static c => c.Update());
         Routines.Tick();
-        for (int i = 0; i < frameSystems.Count; i++) Guard(frameSystems[i].OnFrame);
+        for (int i = 0; i < frameSystems.Count; i++) Guard(frameSystems[i], static s => s.OnFrame());
         RunHooks(lateUpdaters, static c => c.LateUpdate());
         if (render != null) Guard(render);
         FlushDestroys();
@@ -146,9 +146,9 @@ public sealed partial class Scene : IDisposable
         RunHooks(fixedUpdaters, static c => c.FixedUpdate());
         if (Physics != null)
         {
-            Guard(Physics.SyncTransforms);
+            Guard(Physics, static p => p.SyncTransforms());
             Physics.Step(dt);
-            Guard(Physics.DispatchCallbacks);
+            Guard(Physics, static p => p.DispatchCallbacks());
         }
         Time.InFixedStep = false;
     }
@@ -268,6 +268,14 @@ public sealed partial class Scene : IDisposable
         int id = nextObjectId++;
         objects[id] = o;
         objectIds[o] = id;
+    }
+
+    // Hot paths pass a static lambda and its target, so no delegate is allocated per call.
+    private void Guard<T>(T target, Action<T> call)
+    {
+        if (ThrowOnHookException) { call(target); return; }
+        try { call(target); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     private void Guard(Action a)
