@@ -1,3 +1,4 @@
+using Upright.Desktop.Hosting;
 using Upright.Engine;
 using Upright.Game.Data;
 
@@ -6,6 +7,12 @@ namespace Upright;
 /// <summary>Sets up the data folder and log, builds the scene and hands it to the chosen host.</summary>
 public static class GameLauncher
 {
+    /// <summary>
+    /// Builds the game's scene into the fresh scene it is given: the one place that decides what runs.
+    /// The sample room until the game scene takes over; <c>--sample</c> always shows the sample.
+    /// </summary>
+    public static Action<Scene, LaunchOptions> BuildScene { get; set; } = (scene, _) => Content.Samples.SampleScene.Build(scene);
+
     public static int Run(LaunchOptions options)
     {
         DataPaths.SetRoot(options.DataDir);
@@ -24,11 +31,10 @@ public static class GameLauncher
         var scene = new Scene();
         try
         {
-            Content.Samples.SampleScene.Build(scene);
-            var host = new HeadlessHost(scene);
-            host.RunFrames(options.Frames ?? 120);
-            Log.Info($"Ran {Time.FrameCount} frames headless.");
-            return 0;
+            if (options.Sample) Content.Samples.SampleScene.Build(scene);
+            else BuildScene(scene, options);
+            if (options.Headless) return RunHeadless(scene, options);
+            return new WindowHost(scene, ToWindowOptions(options)).Run();
         }
         finally
         {
@@ -36,5 +42,24 @@ public static class GameLauncher
             scene.Dispose();
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The window settings the command line asks for.</summary>
+    public static WindowOptions ToWindowOptions(LaunchOptions o) => new()
+    {
+        Width = o.WindowWidth,
+        Height = o.WindowHeight,
+        FullScreen = o.FullScreen,
+        Frames = o.Frames,
+        ScreenshotPath = o.ScreenshotPath,
+    };
+
+    private static int RunHeadless(Scene scene, LaunchOptions options)
+    {
+        if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored with --headless.");
+        var host = new HeadlessHost(scene);
+        host.RunFrames(options.Frames ?? 120);
+        Log.Info($"Ran {Time.FrameCount} frames headless.");
+        return 0;
     }
 }

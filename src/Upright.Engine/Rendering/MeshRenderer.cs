@@ -1,6 +1,6 @@
 namespace Upright.Engine;
 
-/// <summary>Draws a mesh with a material at its object's transform.</summary>
+/// <summary>Draws a mesh with a material at its object's transform, for cameras whose mask holds its layer.</summary>
 public sealed class MeshRenderer : Component
 {
     private Material? instance;
@@ -34,4 +34,8 @@ public sealed class MeshRenderer : Component
     public Material? DrawMaterial => instance ?? sharedMaterial;
 
     public bool HasOwnMaterial => instance != null;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(Scene).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
 }

@@ -1,0 +1,37 @@
+using Upright.Engine;
+
+namespace Upright.Desktop.Hosting;
+
+/// <summary>Chooses the sound backend at start: the raylib device when it opens, silence otherwise.</summary>
+internal sealed class AudioDevice : IDisposable
+{
+    private readonly IDisposable? owned;
+
+    private AudioDevice(IDisposable? owned) => this.owned = owned;
+
+    public static AudioDevice Open(bool wanted)
+    {
+        if (!wanted)
+        {
+            AudioService.Instance.Backend = new SilentAudioBackend();
+            Log.Info("Sound off by request: silent audio backend");
+            return new AudioDevice(null);
+        }
+        var backend = Audio.RaylibAudioBackend.TryCreate(AudioService.Instance.Configuration);
+        if (backend == null)
+        {
+            AudioService.Instance.Backend = new SilentAudioBackend();
+            Log.Warning("No sound device: silent audio backend");
+            return new AudioDevice(null);
+        }
+        AudioService.Instance.Backend = backend;
+        Log.Info("Sound device open: raylib audio backend");
+        return new AudioDevice(backend);
+    }
+
+    public void Dispose()
+    {
+        AudioService.Instance.Backend = new SilentAudioBackend();
+        owned?.Dispose();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Raylib_cs;
+using Upright.Engine;
+
+namespace Upright.Desktop.Hosting;
+
+/// <summary>Copies raylib's key, mouse and touch state into <see cref="Input"/> once per frame.</summary>
+internal static class InputFeeder
+{
+    private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>
+        {
+            (Key.Space, KeyboardKey.Space), (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        };
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.D0 + i, KeyboardKey.Zero + i));
+        return list.ToArray();
+    }
+
+    /// <summary>Feeds this frame's state; <paramref name="pixelScale"/> maps window points to framebuffer pixels.</summary>
+    public static void Feed(Vector2 pixelScale)
+    {
+        foreach (var (key, rk) in Keys)
+        {
+            bool down = Raylib.IsKeyDown(rk);
+            // A press and release between two frames still counts as one tap.
+            if (!down && Raylib.IsKeyPressed(rk) && !Input.GetKey(key)) Input.TapKey(key);
+            else Input.SetKey(key, down);
+        }
+
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pos = Raylib.GetMousePosition();
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            held = true;
+            pos = Raylib.GetTouchPosition(0);
+        }
+        Input.SetPointer(pos * pixelScale, held);
+        // A click shorter than a frame: report the press now, the release next frame.
+        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.SetPointer(pos * pixelScale, true);
+        Input.SetScroll(Raylib.GetMouseWheelMove());
+    }
+}

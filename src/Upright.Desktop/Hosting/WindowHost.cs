@@ -1,0 +1,153 @@
+using System.Numerics;
+using Raylib_cs;
+using Upright.Desktop.Platform;
+using Upright.Desktop.Rendering;
+using Upright.Desktop.Ui;
+using Upright.Engine;
+
+namespace Upright.Desktop.Hosting;
+
+/// <summary>
+/// Runs a scene in a raylib window: feeds input, reports the screen size, ticks the scene at the target
+/// frame rate, draws the 3D pass then the interface, plays sound, and raises pause and resume on focus
+/// changes. F11 toggles full screen, F12 saves a screenshot into the data folder.
+/// </summary>
+public sealed partial class WindowHost
+{
+    private readonly Scene scene;
+    private readonly WindowOptions options;
+    private readonly Action render;
+    private bool? focused;
+    private int fps;
+
+    public WindowHost(Scene scene, WindowOptions options)
+    {
+        this.scene = scene;
+        this.options = options;
+        render = Render;
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Opens the window and runs until it is closed, the game quits or the frame count is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?).");
+            return 1;
+        }
+        int exit = 0;
+        var audio = AudioDevice.Open(options.Sound);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(200, 300);
+            Application.IsHeadless = false;
+            Application.UrlOpener ??= new XdgUrlOpener();
+            if (options.FullScreen) ToggleFullScreen();
+            SceneRenderer.Load();
+            UiRenderer.Load();
+            Log.Info($"Window open: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+            exit = Loop();
+        }
+        finally
+        {
+            // Closing the window must never lose the player's data.
+            PrefsStore.Current.Save();
+            UiRenderer.Unload();
+            SceneRenderer.Unload();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    private int Loop()
+    {
+        int? stopAt = options.Frames ?? (options.ScreenshotPath != null ? 120 : null);
+        while (!Raylib.WindowShouldClose() && !Application.QuitWasRequested)
+        {
+            if (Application.TargetFrameRate != fps)
+            {
+                fps = Application.TargetFrameRate;
+                Raylib.SetTargetFPS(fps);
+            }
+            float dt = FramesRun == 0 ? 1f / Math.Max(1, fps) : Raylib.GetFrameTime();
+            TrackFocus();
+            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            var dpi = Raylib.GetWindowScaleDPI();
+            Screen.SetSize(w, h, 96f * dpi.X);
+            var pixelScale = new Vector2(w / (float)Math.Max(1, Raylib.GetScreenWidth()), h / (float)Math.Max(1, Raylib.GetScreenHeight()));
+
+            Raylib.BeginDrawing();
+            Input.BeginFrame();
+            InputFeeder.Feed(pixelScale);
+            if (Input.GetKeyDown(Key.F11)) ToggleFullScreen();
+            scene.Tick(dt, render);
+            FramesRun++;
+
+            bool last = stopAt != null && FramesRun >= stopAt;
+            int result = 0;
+            if (last && options.ScreenshotPath != null) result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
+            else if (Input.GetKeyDown(Key.F12)) SaveScreenshot(DataPaths.File($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            Raylib.EndDrawing();
+
+            var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
+            AudioService.Instance.Update(listener);
+            if (last) return result;
+        }
+        return 0;
+    }
+
+    private void Render()
+    {
+        SceneRenderer.DrawScene(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        UiRenderer.Draw(scene);
+    }
+
+    private void TrackFocus()
+    {
+        bool now = Raylib.IsWindowFocused();
+        // Only changes count: a window that starts unfocused (no window manager) is not a pause.
+        if (focused != null && focused != now)
+        {
+            Log.Info(now ? "Window focused: resuming" : "Window lost focus: pausing");
+            scene.SetApplicationPaused(!now);
+        }
+        focused = now;
+    }
+
+    private static void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        Screen.FullScreen = !Screen.FullScreen;
+    }
+
+    /// <summary>Writes the current picture as a PNG; call after drawing and before the frame ends.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var img = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(img, full);
+            Raylib.UnloadImage(img);
+            if (ok) Log.Info($"Screenshot saved to {full}");
+            else Log.Error($"The screenshot could not be written to {full}");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Upright.Desktop.Hosting;
+
+/// <summary>How the window host opens and when it stops.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Upright";
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool FullScreen { get; init; }
+    /// <summary>Stop after this many frames (and save <see cref="ScreenshotPath"/> first when set).</summary>
+    public int? Frames { get; init; }
+    /// <summary>PNG written after <see cref="Frames"/> frames (120 when no frame count is given).</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Try the sound device; false keeps the silent backend.</summary>
+    public bool Sound { get; init; } = true;
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Raylib_cs;
+using Upright.Engine;
+
+namespace Upright.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene with raylib: every screen camera in depth order (clear, opaque batches with instancing,
+/// transparent pieces back to front, particles), lit by the camera's ambient, the sun and the four point
+/// lights nearest the camera. Needs the window; <see cref="Load"/> after it opens, <see cref="Unload"/> before it closes.
+/// </summary>
+public static unsafe partial class SceneRenderer
+{
+    /// <summary>Identical opaque pieces from this many on are drawn in one instanced call.</summary>
+    public const int InstancingThreshold = 3;
+
+    private const int CullFront = 0, CullBack = 1;
+    private static LitShader? lit, litInstanced;
+    private static readonly MeshCache Meshes = new();
+    private static readonly RenderList List = new();
+    private static readonly List<Camera> Cameras = new();
+    private static readonly Dictionary<Camera, RenderTexture2D> Targets = new();
+    private static Matrix4x4[] instanceBuffer = new Matrix4x4[64];
+
+    public static bool IsLoaded => lit != null;
+
+    /// <summary>Draw calls issued in the last frame (instanced batches count once).</summary>
+    public static int DrawCalls { get; private set; }
+
+    public static void Load()
+    {
+        if (IsLoaded) return;
+        lit = new LitShader(instanced: false);
+        litInstanced = new LitShader(instanced: true);
+        if (!lit.IsValid || !litInstanced.IsValid) Log.Error("The lit shader did not compile; surfaces will draw flat.");
+    }
+
+    public static void Unload()
+    {
+        if (!IsLoaded) return;
+        foreach (var t in Targets.Values) Raylib.UnloadRenderTexture(t);
+        Targets.Clear();
+        Meshes.Clear();
+        TextureLibrary.Unload();
+        lit!.Unload();
+        litInstanced!.Unload();
+        lit = litInstanced = null;
+    }
+
+    /// <summary>Draws every screen camera of <paramref name="scene"/> into the current target of the given pixel size.</summary>
+    public static void DrawScene(Scene scene, int width, int height)
+    {
+        DrawCalls = 0;
+        var registry = RenderRegistry.Of(scene);
+        registry.ScreenCameras(Cameras);
+        if (Cameras.Count == 0) Raylib.ClearBackground(new Raylib_cs.Color(20, 18, 24, 255));
+        foreach (var cam in Cameras) DrawCamera(registry, cam, width, height);
+        Meshes.EndFrame();
+    }
+
+    /// <summary>
+    /// Renders one camera (typically an off-screen camera whose mask holds only the "UI" layer) into a
+    /// texture of the given size, kept per camera and resized on demand; clears with the camera's clear
+    /// colour, alpha included. Call between the window's begin and end of drawing, outside any other
+    /// texture mode. Like every raylib render texture, draw it with a negative source height (it is
+    /// stored upside down). The texture stays owned by the renderer: do not unload it.
+    /// </summary>
+    public static RenderTexture2D RenderToTexture(Camera camera, int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (!Targets.TryGetValue(camera, out var rt) || rt.Texture.Width != width || rt.Texture.Height != height)
+        {
+            if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
+            rt = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+            Targets[camera] = rt;
+        }
+        if (!IsLoaded) return rt;
+        Raylib.BeginTextureMode(rt);
+        DrawCamera(RenderRegistry.Of(camera.Scene), camera, width, height);
+        Raylib.EndTextureMode();
+        return rt;
+    }
+
+    /// <summary>Drops the texture kept for a camera (when its tile goes away).</summary>
+    public static void ReleaseTexture(Camera camera)
+    {
+        if (Targets.Remove(camera, out var rt)) Raylib.UnloadRenderTexture(rt);
+    }
+
+    private static void DrawCamera(RenderRegistry registry, Camera camera, int width, int height)
+    {
+        if (!IsLoaded) return;
+        Clear(camera);
+        List.Build(registry, camera, (float)width / Math.Max(1, height));
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        // raylib keeps matrices in the other order from System.Numerics.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(List.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(List.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // The view mirrors x (the picture's right is +x), so front faces arrive clockwise.
+        Rlgl.SetCullFace(CullFront);
+
+        lit!.SetFrame(List, camera);
+        litInstanced!.SetFrame(List, camera);
+        DrawOpaque();
+        DrawTransparent();
+        DrawParticles(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(LitShader.ToRaylib(camera.ClearColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // glClear honours the colour mask, which leaves only depth cleared.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void DrawOpaque()
+    {
+        foreach (var batch in List.Opaque)
+        {
+            if (!Meshes.TryGet(batch.Mesh, out var mesh)) continue;
+            if (batch.Count >= InstancingThreshold)
+            {
+                if (instanceBuffer.Length < batch.Count) instanceBuffer = new Matrix4x4[Math.Max(batch.Count, instanceBuffer.Length * 2)];
+                for (int i = 0; i < batch.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(batch.Transforms[i]);
+                litInstanced!.SetMaterial(batch.Material);
+                Raylib.DrawMeshInstanced(mesh, litInstanced.Material, instanceBuffer, batch.Count);
+                DrawCalls++;
+                continue;
+            }
+            lit!.SetMaterial(batch.Material);
+            for (int i = 0; i < batch.Count; i++)
+            {
+                Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Transpose(batch.Transforms[i]));
+                DrawCalls++;
+            }
+        }
+    }
+
+    private static void DrawTransparent()
+    {
+        if (List.Transparent.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        foreach (var d in List.Transparent)
+        {
+            if (!Meshes.TryGet(d.Mesh, out var mesh)) continue;
+            lit!.SetMaterial(d.Material);
+            Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Transpose(d.World));
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+}

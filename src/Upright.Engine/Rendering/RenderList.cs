@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Upright.Engine;
+
+/// <summary>
+/// What one camera draws this frame: opaque batches by mesh and material, transparent pieces sorted
+/// back to front, the sun and the point lights nearest the camera, and the visible particle systems.
+/// Reused from frame to frame without allocating once warm.
+/// </summary>
+public sealed class RenderList
+{
+    /// <summary>Point lights the lit shader takes at most.</summary>
+    public const int MaxPointLights = 4;
+
+    private readonly List<DrawBatch> batches = new();
+    private readonly List<DrawBatch> pool = new();
+    private readonly Dictionary<(int mesh, Material material), DrawBatch> byKey = new();
+    private readonly List<TransparentDraw> transparent = new();
+    private readonly List<ParticleSystem> particles = new();
+    private readonly Light?[] points = new Light?[MaxPointLights];
+    private readonly float[] pointDistances = new float[MaxPointLights];
+    private readonly Vector4[] planes = new Vector4[6];
+    private static readonly Comparison<TransparentDraw> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+
+    public IReadOnlyList<DrawBatch> Opaque => batches;
+    public IReadOnlyList<TransparentDraw> Transparent => transparent;
+    public IReadOnlyList<ParticleSystem> Particles => particles;
+    public Light? Sun { get; private set; }
+    public int PointLightCount { get; private set; }
+    public Light PointLight(int i) => points[i]!;
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+    /// <summary>Renderers skipped because they lie outside the view.</summary>
+    public int Culled { get; private set; }
+
+    public void Build(RenderRegistry registry, Camera camera, float aspect)
+    {
+        Clear();
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix(aspect);
+        ExtractPlanes(View * Projection);
+        var eye = camera.Transform.Position;
+
+        foreach (var r in registry.Renderers)
+        {
+            var mesh = r.Mesh;
+            var mat = r.DrawMaterial;
+            if (mesh == null || mat == null || !camera.SeesLayer(r.SceneObject.Layer)) continue;
+            var world = r.Transform.WorldMatrix;
+            if (!InView(mesh, world, out var centre)) { Culled++; continue; }
+            if (mat.Transparent)
+            {
+                transparent.Add(new TransparentDraw(mesh, mat, world, Vector3.DistanceSquared(centre, eye)));
+                continue;
+            }
+            if (!byKey.TryGetValue((mesh.Id, mat), out var batch))
+            {
+                batch = Rent();
+                batch.Reset(mesh, mat);
+                byKey[(mesh.Id, mat)] = batch;
+                batches.Add(batch);
+            }
+            batch.Add(world);
+        }
+        transparent.Sort(FarthestFirst);
+
+        foreach (var p in registry.ParticleSystems)
+            if (p.ParticleCount > 0 && camera.SeesLayer(p.SceneObject.Layer)) particles.Add(p);
+
+        SelectLights(registry, eye);
+    }
+
+    private void SelectLights(RenderRegistry registry, Vector3 eye)
+    {
+        foreach (var l in registry.Lights)
+        {
+            if (l.Type == LightType.Directional)
+            {
+                if (Sun == null || l.Intensity > Sun.Intensity) Sun = l;
+                continue;
+            }
+            if (l.Intensity <= 0f) continue;
+            float d = Vector3.DistanceSquared(l.Transform.Position, eye);
+            // Keep the nearest few in order: insert and drop the farthest.
+            int n = PointLightCount;
+            if (n == MaxPointLights && d >= pointDistances[n - 1]) continue;
+            int i = n == MaxPointLights ? n - 1 : n;
+            while (i > 0 && pointDistances[i - 1] > d)
+            {
+                points[i] = points[i - 1];
+                pointDistances[i] = pointDistances[i - 1];
+                i--;
+            }
+            points[i] = l;
+            pointDistances[i] = d;
+            if (n < MaxPointLights) PointLightCount++;
+        }
+    }
+
+    private void Clear()
+    {
+        foreach (var b in batches) pool.Add(b);
+        batches.Clear();
+        byKey.Clear();
+        transparent.Clear();
+        particles.Clear();
+        Array.Clear(points);
+        PointLightCount = 0;
+        Sun = null;
+        Culled = 0;
+    }
+
+    private DrawBatch Rent()
+    {
+        if (pool.Count == 0) return new DrawBatch();
+        var b = pool[^1];
+        pool.RemoveAt(pool.Count - 1);
+        return b;
+    }
+
+    private bool InView(Mesh mesh, in Matrix4x4 world, out Vector3 centre)
+    {
+        var (min, max) = mesh.Bounds;
+        centre = Vector3.Transform((min + max) * 0.5f, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float radius = (max - min).Length() * 0.5f * scale;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = planes[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        }
+        return true;
+    }
+
+    private void ExtractPlanes(Matrix4x4 m)
+    {
+        // Row-vector convention: clip = v * M, so the planes come from the matrix columns.
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1; planes[1] = c4 - c1;
+        planes[2] = c4 + c2; planes[3] = c4 - c2;
+        planes[4] = c4 + c3; planes[5] = c4 - c3;
+        for (int i = 0; i < 6; i++)
+        {
+            float len = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
+            if (len > 0) planes[i] /= len;
+        }
+    }
+}
