@@ -17,8 +17,9 @@ public static partial class SceneRenderer
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         var forward = camera.Transform.Forward;
-        foreach (var ps in List.Particles)
+        for (int k = 0; k < List.Particles.Count; k++)
         {
+            var ps = List.Particles[k];
             Raylib.BeginBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
             var tex = TextureLibrary.Get(ps.Texture);
             var toWorld = ps.SimulationToWorld;
@@ -36,8 +37,8 @@ public static partial class SceneRenderer
                     b = Vector3.Transform(Vector3.UnitY, q) * (half * 0.6f);
                     // Catching the light as it turns: bright face-on, darker edge-on.
                     var n = Vector3.Normalize(Vector3.Cross(a, b));
-                    float k = 0.5f + 0.5f * MathF.Abs(Vector3.Dot(n, forward));
-                    c = new Upright.Engine.Color(c.R * k, c.G * k, c.B * k, c.A);
+                    float lit = 0.5f + 0.5f * MathF.Abs(Vector3.Dot(n, forward));
+                    c = new Upright.Engine.Color(c.R * lit, c.G * lit, c.B * lit, c.A);
                 }
                 else
                 {

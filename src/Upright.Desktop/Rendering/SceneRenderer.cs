@@ -139,8 +139,9 @@ public static unsafe partial class SceneRenderer
 
     private static void DrawOpaque()
     {
-        foreach (var batch in List.Opaque)
+        for (int k = 0; k < List.Opaque.Count; k++)
         {
+            var batch = List.Opaque[k];
             if (!Meshes.TryGet(batch.Mesh, out var mesh)) continue;
             if (batch.Count >= InstancingThreshold)
             {
@@ -164,8 +165,9 @@ public static unsafe partial class SceneRenderer
     {
         if (List.Transparent.Count == 0) return;
         Rlgl.DisableDepthMask();
-        foreach (var d in List.Transparent)
+        for (int k = 0; k < List.Transparent.Count; k++)
         {
+            var d = List.Transparent[k];
             if (!Meshes.TryGet(d.Mesh, out var mesh)) continue;
             lit!.SetMaterial(d.Material);
             Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Transpose(d.World));

@@ -5,7 +5,7 @@ public static partial class SoundSynth
     private const float LoopSeconds = 2f;
     private const float LoopFade = 0.25f;
 
-    // An electric motor: a saw hum with harmonics and a hiss of air, slightly unsteady.
+    // An electric motor: a buzzing hum, a high whine and a hiss of sucked air, slightly unsteady.
     private static float[] Vacuum()
     {
         var b = new SynthBuffer(LoopSeconds + LoopFade, SampleRate, 6);
@@ -13,11 +13,12 @@ public static partial class SoundSynth
         for (int i = 0; i < b.Data.Length; i++)
         {
             float t = i / (float)SampleRate;
-            phase += (118f + 2f * MathF.Sin(t * MathF.Tau * 1.5f)) / SampleRate;
-            lp += 0.3f * (b.Noise() - lp);
-            b.Data[i] = SynthBuffer.Saw(phase) * 0.25f + SynthBuffer.Sine(phase * 2f) * 0.2f + SynthBuffer.Sine(phase * 7f) * 0.06f + lp * 0.35f;
+            phase += (180f + 3f * MathF.Sin(t * MathF.Tau * 1.5f)) / SampleRate;
+            float n = b.Noise();
+            lp += 0.5f * (n - lp);
+            b.Data[i] = SynthBuffer.Saw(phase) * 0.3f + SynthBuffer.Sine(phase * 8f) * 0.18f + SynthBuffer.Sine(phase * 13f) * 0.08f + (n - lp) * 0.45f;
         }
-        b.LowPass(3000f);
+        b.LowPass(6000f);
         return Finish(b);
     }
 
@@ -47,10 +48,11 @@ public static partial class SoundSynth
         {
             float t = i / (float)SampleRate;
             float n = b.Noise();
-            lp += 0.18f * (n - lp);
-            hp = lp - hp * 0.2f;
+            // Band of air noise around 300-1500 Hz: a fast low-pass minus a slow one.
+            lp += 0.35f * (n - lp);
+            hp += 0.06f * (lp - hp);
             float blades = 0.65f + 0.35f * MathF.Sin(t * MathF.Tau * 24f);
-            b.Data[i] = hp * blades * 0.6f + SynthBuffer.Sine(t * 150f) * 0.12f + SynthBuffer.Sine(t * 300f) * 0.05f;
+            b.Data[i] = (lp - hp) * blades + SynthBuffer.Sine(t * 150f) * 0.06f;
         }
         return Finish(b);
     }

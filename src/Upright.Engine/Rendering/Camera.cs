@@ -93,8 +93,10 @@ public sealed class Camera : Component
             var scene = Scene.Current;
             if (scene == null) return null;
             Camera? first = null;
-            foreach (var c in RenderRegistry.Of(scene).Cameras)
+            var cameras = RenderRegistry.Of(scene).Cameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
+                var c = cameras[i];
                 if (c.OffScreen) continue;
                 if (c.SceneObject.Tag == Tags.MainCamera) return c;
                 first ??= c;

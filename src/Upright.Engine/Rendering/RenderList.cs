@@ -41,8 +41,10 @@ public sealed class RenderList
         ExtractPlanes(View * Projection);
         var eye = camera.Transform.Position;
 
-        foreach (var r in registry.Renderers)
+        var renderers = registry.Renderers;
+        for (int k = 0; k < renderers.Count; k++)
         {
+            var r = renderers[k];
             var mesh = r.Mesh;
             var mat = r.DrawMaterial;
             if (mesh == null || mat == null || !camera.SeesLayer(r.SceneObject.Layer)) continue;
@@ -64,16 +66,19 @@ public sealed class RenderList
         }
         transparent.Sort(FarthestFirst);
 
-        foreach (var p in registry.ParticleSystems)
-            if (p.ParticleCount > 0 && camera.SeesLayer(p.SceneObject.Layer)) particles.Add(p);
+        var systems = registry.ParticleSystems;
+        for (int k = 0; k < systems.Count; k++)
+            if (systems[k].ParticleCount > 0 && camera.SeesLayer(systems[k].SceneObject.Layer)) particles.Add(systems[k]);
 
         SelectLights(registry, eye);
     }
 
     private void SelectLights(RenderRegistry registry, Vector3 eye)
     {
-        foreach (var l in registry.Lights)
+        var lights = registry.Lights;
+        for (int k = 0; k < lights.Count; k++)
         {
+            var l = lights[k];
             if (l.Type == LightType.Directional)
             {
                 if (Sun == null || l.Intensity > Sun.Intensity) Sun = l;
