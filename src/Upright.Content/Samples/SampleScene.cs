@@ -34,6 +34,7 @@ public static partial class SampleScene
             BuildLamp(new Vector3(1.45f, 0, 1.1f));
             BuildShelf();
             BuildEffects();
+            BuildText();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Upright.Engine;
+using Transform = Upright.Engine.Transform;
 
 namespace Upright.Desktop.Rendering;
 
@@ -61,11 +62,12 @@ public static unsafe partial class SceneRenderer
     /// <summary>
     /// Renders one camera (typically an off-screen camera whose mask holds only the "UI" layer) into a
     /// texture of the given size, kept per camera and resized on demand; clears with the camera's clear
-    /// colour, alpha included. Call between the window's begin and end of drawing, outside any other
+    /// colour, alpha included (or <paramref name="background"/>); with <paramref name="root"/> only that
+    /// subtree is drawn. Call between the window's begin and end of drawing, outside any other
     /// texture mode. Like every raylib render texture, draw it with a negative source height (it is
     /// stored upside down). The texture stays owned by the renderer: do not unload it.
     /// </summary>
-    public static RenderTexture2D RenderToTexture(Camera camera, int width, int height)
+    public static RenderTexture2D RenderToTexture(Camera camera, int width, int height, Transform? root = null, Upright.Engine.Color? background = null)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
@@ -78,7 +80,7 @@ public static unsafe partial class SceneRenderer
         }
         if (!IsLoaded) return rt;
         Raylib.BeginTextureMode(rt);
-        DrawCamera(RenderRegistry.Of(camera.Scene), camera, width, height);
+        DrawCamera(RenderRegistry.Of(camera.Scene), camera, width, height, root, background);
         Raylib.EndTextureMode();
         return rt;
     }
@@ -89,11 +91,12 @@ public static unsafe partial class SceneRenderer
         if (Targets.Remove(camera, out var rt)) Raylib.UnloadRenderTexture(rt);
     }
 
-    private static void DrawCamera(RenderRegistry registry, Camera camera, int width, int height)
+    private static void DrawCamera(RenderRegistry registry, Camera camera, int width, int height, Transform? root = null, Upright.Engine.Color? background = null)
     {
         if (!IsLoaded) return;
-        Clear(camera);
-        List.Build(registry, camera, (float)width / Math.Max(1, height));
+        if (background is { } bg) Raylib.ClearBackground(LitShader.ToRaylib(bg));
+        else Clear(camera);
+        List.Build(registry, camera, (float)width / Math.Max(1, height), root);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();

@@ -33,7 +33,8 @@ public sealed class RenderList
     /// <summary>Renderers skipped because they lie outside the view.</summary>
     public int Culled { get; private set; }
 
-    public void Build(RenderRegistry registry, Camera camera, float aspect)
+    /// <summary>Collects what <paramref name="camera"/> draws; with <paramref name="root"/> only that subtree.</summary>
+    public void Build(RenderRegistry registry, Camera camera, float aspect, Transform? root = null)
     {
         Clear();
         View = camera.ViewMatrix;
@@ -48,6 +49,7 @@ public sealed class RenderList
             var mesh = r.Mesh;
             var mat = r.DrawMaterial;
             if (mesh == null || mat == null || !camera.SeesLayer(r.SceneObject.Layer)) continue;
+            if (root != null && !r.Transform.IsChildOf(root)) continue;
             var world = r.Transform.WorldMatrix;
             if (!InView(mesh, world, out var centre)) { Culled++; continue; }
             if (mat.Transparent)
@@ -68,7 +70,8 @@ public sealed class RenderList
 
         var systems = registry.ParticleSystems;
         for (int k = 0; k < systems.Count; k++)
-            if (systems[k].ParticleCount > 0 && camera.SeesLayer(systems[k].SceneObject.Layer)) particles.Add(systems[k]);
+            if (systems[k].ParticleCount > 0 && camera.SeesLayer(systems[k].SceneObject.Layer) && (root == null || systems[k].Transform.IsChildOf(root)))
+                particles.Add(systems[k]);
 
         SelectLights(registry, eye);
     }

@@ -203,4 +203,17 @@ public class RenderListTests : SceneFixture
         for (int i = 0; i < 10; i++) Build(cam);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_model_root_limits_the_list_to_its_subtree()
+    {
+        var cam = MakeCamera(new Vector3(0, 0, -10));
+        var mat = new Material("m", Color.White);
+        var model = Piece(Mesh.Cube, mat, Vector3.Zero);
+        var child = Piece(Mesh.Cube, mat, Vector3.One);
+        child.Transform.SetParent(model.Transform);
+        Piece(Mesh.Cube, mat, -Vector3.One);
+        list.Build(RenderRegistry.Of(Scene), cam, 1f, model.Transform);
+        Assert.Equal(2, Assert.Single(list.Opaque).Count);
+    }
 }
