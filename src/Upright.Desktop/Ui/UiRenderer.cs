@@ -1,14 +1,50 @@
+using Raylib_cs;
 using Upright.Engine;
 
 namespace Upright.Desktop.Ui;
 
-/// <summary>Draws the scene's user interface over the 3D view. Called by the window host once per frame.</summary>
+/// <summary>
+/// Draws the scene's user interface over the 3D view. Called by the window host once per frame, inside
+/// its drawing, after the 3D view: <see cref="Load"/> once the window exists, <see cref="Draw"/> every
+/// frame, <see cref="Unload"/> before the window closes.
+/// </summary>
 public static class UiRenderer
 {
-    /// <summary>Loads fonts and other UI resources; needs the window.</summary>
-    public static void Load() { }
+    private static readonly UiFonts Fonts = new();
+    private static readonly Painter Visitor = new(Fonts);
+    private static bool loaded;
 
-    public static void Draw(Scene scene) { }
+    /// <summary>Loads fonts and installs their metrics for text layout; needs the window.</summary>
+    public static void Load()
+    {
+        if (loaded) return;
+        Fonts.Load();
+        TextMetrics.Measurer = new RaylibTextMeasurer(Fonts);
+        loaded = true;
+    }
 
-    public static void Unload() { }
+    /// <summary>Draws every canvas of <paramref name="scene"/> in sort order.</summary>
+    public static void Draw(Scene scene)
+    {
+        if (!scene.TryGet<UiSystem>(out var ui)) return;
+        if (!loaded) Load();
+        ui.UpdateLayout();
+        Visitor.Begin();
+        ui.Walk(Visitor);
+        Visitor.End();
+    }
+
+    public static void Unload()
+    {
+        if (!loaded) return;
+        TextMetrics.Measurer = new HeadlessTextMeasurer();
+        Fonts.Unload();
+        loaded = false;
+    }
+
+    /// <summary>Letter spacing in the same unit as the font size (a touch of air for the bold headlines).</summary>
+    internal static float LetterSpacing(float fontSize) => fontSize * 0.01f;
+
+    /// <summary>Whether the built-in font stands in for missing TTF files.</summary>
+    public static bool UsingFallbackFont => Fonts.UsingFallback;
 }

@@ -1,0 +1,97 @@
+using Upright.Engine;
+
+namespace Upright.Content.Samples;
+
+/// <summary>
+/// The sample screen's behaviour: fades in when shown, answers its widgets and keeps the page title and
+/// dots in step with the list. A "show"/"hide" animation can drive <see cref="Group"/> instead of the fade.
+/// </summary>
+public sealed class UiSampleScreen : Component
+{
+    internal CanvasGroup Group = null!;
+    internal Text Status = null!;
+    internal Text GemsText = null!;
+    internal Text VolumeText = null!;
+    internal Text PageTitle = null!;
+    internal Image PageTitleBg = null!;
+    internal Image ProgressFill = null!;
+    internal Image Countdown = null!;
+    internal readonly List<Image> Dots = new();
+    internal UiSamplePages Pages = null!;
+    internal bool SoundOn = true;
+    private float shownFor;
+
+    public RecyclingList List { get; internal set; } = null!;
+    public Button PlayButton { get; internal set; } = null!;
+    public Button SoundButton { get; internal set; } = null!;
+    public Button UnlockButton { get; internal set; } = null!;
+    public Slider Volume { get; internal set; } = null!;
+    public Toggle VipToggle { get; internal set; } = null!;
+
+    /// <summary>What the screen last reacted to ("Play", "Page 2", ...).</summary>
+    public string LastAction { get; private set; } = "";
+
+    /// <summary>The page the list last settled on.</summary>
+    public int CurrentPage { get; private set; }
+
+    internal void Report(string what)
+    {
+        LastAction = what;
+        Status.Value = what;
+        Log.Info("[UiSample] " + what);
+    }
+
+    internal void ToggleSound()
+    {
+        SoundOn = !SoundOn;
+        var img = SoundButton.GetComponent<Image>()!;
+        img.Sprite = img.Sprite with { Icon = SoundOn ? UiIcon.SoundOn : UiIcon.SoundOff };
+        Report(SoundOn ? "Sound on" : "Sound off");
+    }
+
+    internal void OnVolume(float v)
+    {
+        VolumeText.Value = $"{v:0}%";
+        Report($"Music {v:0}%");
+    }
+
+    internal void OnPageSnapped(int index)
+    {
+        CurrentPage = index;
+        var page = Pages.Pages[index];
+        PageTitle.Value = page.Title;
+        PageTitleBg.Color = page.TitleColor;
+        UpdateDots();
+        Report("Page " + (index + 1));
+    }
+
+    internal void OnBottleTapped(UiSamplePages.Bottle b)
+    {
+        if (b.Locked) { Report(b.Name + " is locked"); return; }
+        Pages.Selected = b;
+        List.RefreshActiveCellViews();
+        Report("Selected " + b.Name);
+    }
+
+    protected override void Start()
+    {
+        Group.Alpha = 0f;
+        UpdateDots();
+    }
+
+    protected override void Update()
+    {
+        if (shownFor < 0.3f)
+        {
+            shownFor += Time.UnscaledDeltaTime;
+            Group.Alpha = MathUtil.Clamp01(shownFor / 0.3f);
+        }
+        Countdown.FillAmount = 1f - (float)(Time.UnscaledTime % 4.0) / 4f;
+    }
+
+    private void UpdateDots()
+    {
+        for (int i = 0; i < Dots.Count; i++)
+            Dots[i].Color = i == CurrentPage ? UiSampleKit.Orange : Color.FromHex("#CFD9E8");
+    }
+}

@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace Upright.Desktop.Ui;
+
+/// <summary>
+/// DejaVu Sans regular and bold, each rasterised at a few sizes (Latin-1, trilinear mipmaps), so text
+/// stays crisp from small labels to big headlines: a draw picks the smallest atlas at least as large as
+/// the text. Falls back to raylib's built-in font, with a warning, when the files are missing.
+/// </summary>
+internal sealed class UiFonts
+{
+    private const string Folder = "/usr/share/fonts/truetype/dejavu/";
+    private static readonly int[] Sizes = { 24, 48, 96, 160 };
+
+    private readonly Font[] regular = new Font[Sizes.Length];
+    private readonly Font[] bold = new Font[Sizes.Length];
+    private bool loaded;
+
+    public bool UsingFallback { get; private set; }
+
+    public void Load()
+    {
+        if (loaded) return;
+        var codepoints = new int[256 - 32];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        bool okRegular = LoadFamily(Folder + "DejaVuSans.ttf", regular, codepoints);
+        bool okBold = LoadFamily(Folder + "DejaVuSans-Bold.ttf", bold, codepoints);
+        if (!okBold && okRegular) Array.Copy(regular, bold, regular.Length);
+        if (!okRegular && okBold) Array.Copy(bold, regular, bold.Length);
+        UsingFallback = !okRegular && !okBold;
+        if (UsingFallback)
+        {
+            Engine.Log.Warning($"UI fonts not found in {Folder}; using the built-in font.");
+            var def = Raylib.GetFontDefault();
+            for (int i = 0; i < Sizes.Length; i++) regular[i] = bold[i] = def;
+        }
+        loaded = true;
+    }
+
+    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> with.</summary>
+    public Font Pick(float pixelSize, bool isBold)
+    {
+        var set = isBold ? bold : regular;
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize * 0.95f) return set[i];
+        return set[^1];
+    }
+
+    /// <summary>The largest atlas, the one measurements are taken with.</summary>
+    public Font Reference(bool isBold) => (isBold ? bold : regular)[^1];
+
+    public void Unload()
+    {
+        if (!loaded) return;
+        if (!UsingFallback)
+        {
+            var seen = new HashSet<uint>();
+            foreach (var f in regular.Concat(bold))
+                if (seen.Add(f.Texture.Id)) Raylib.UnloadFont(f);
+        }
+        loaded = false;
+    }
+
+    private static bool LoadFamily(string path, Font[] into, int[] codepoints)
+    {
+        if (!File.Exists(path)) return false;
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font)) return false;
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            into[i] = font;
+        }
+        return true;
+    }
+}
