@@ -21,13 +21,19 @@ public static class UiSample
             canvas.SortOrder = UiSortOrder.Screens;
             var root = canvas.RectTransform;
 
-            var screenRt = Fill("Sample Screen", root.Transform);
-            var screen = screenRt.SceneObject.AddComponent<UiSampleScreen>();
-            screen.Group = screenRt.SceneObject.AddComponent<CanvasGroup>();
-            Panel(screenRt, Sky, 0, catches: false);
+            var screenRoot = Fill("Sample Screen", root.Transform);
+            var screen = screenRoot.SceneObject.AddComponent<UiSampleScreen>();
+            screen.Group = screenRoot.SceneObject.AddComponent<CanvasGroup>();
+            Panel(screenRoot, Sky, 0, catches: false);
+            var tap = Fill("Tap Area", screenRoot.Transform).SceneObject.AddComponent<TapArea>();
+
+            // The layout is a 1080-wide column, centred when the window is wider than the reference screen.
+            var screenRt = Fill("Column", screenRoot.Transform);
+            screenRt.AnchorMin = new Vector2(0.5f, 0f);
+            screenRt.AnchorMax = new Vector2(0.5f, 1f);
+            screenRt.SizeDelta = new Vector2(1080f, 0f);
             Bubbles(screenRt);
 
-            var tap = Fill("Tap Area", screenRt.Transform).SceneObject.AddComponent<TapArea>();
             tap.PointerDown += _ => screen.Report("Tapped the background");
 
             BuildTopBar(screenRt, screen);

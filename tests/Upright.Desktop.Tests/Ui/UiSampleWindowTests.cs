@@ -26,7 +26,9 @@ public class UiSampleWindowTests
         Log.ToConsole = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(540, 960, "Upright UI sample");
+        // UPRIGHT_UI_WINDOW=WxH tries another window shape; the taps below find their targets from the layout.
+        var size = (Environment.GetEnvironmentVariable("UPRIGHT_UI_WINDOW") ?? "540x960").Split('x');
+        Raylib.InitWindow(int.Parse(size[0]), int.Parse(size[1]), "Upright UI sample");
         Assert.True(Raylib.IsWindowReady());
         var scene = new Scene { ThrowOnHookException = true };
         try
@@ -73,7 +75,7 @@ public class UiSampleWindowTests
             Assert.Equal("Play", screen.LastAction);
             Tap(Center(screen.UnlockButton));
             Assert.Equal("Play", screen.LastAction);
-            Tap(new Vector2(270, 150));
+            Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.155f));
             Assert.Equal("Tapped the background", screen.LastAction);
             Tap(Center(screen.VipToggle));
             Assert.True(screen.VipToggle.IsOn);
