@@ -24,6 +24,7 @@ public static class UiSample
             var screenRoot = Fill("Sample Screen", root.Transform);
             var screen = screenRoot.SceneObject.AddComponent<UiSampleScreen>();
             screen.Group = screenRoot.SceneObject.AddComponent<CanvasGroup>();
+            screen.Animator = ShowHideAnimator(screenRoot.SceneObject, screen.Group);
             Panel(screenRoot, Sky, 0, catches: false);
             var tap = Fill("Tap Area", screenRoot.Transform).SceneObject.AddComponent<TapArea>();
 
@@ -46,6 +47,22 @@ public static class UiSample
             screen.Status = Label(Box("Status", screenRt.Transform, 0, 1876, 1080, 40), "Tap anything", 30, new Color(1, 1, 1, 0.85f), bold: false);
             return screen;
         }
+    }
+
+    /// <summary>The screen's "show" and "hide" animations: a fade with a small pop, in real time.</summary>
+    private static Animator ShowHideAnimator(SceneObject root, CanvasGroup group)
+    {
+        var a = root.AddComponent<Animator>();
+        a.unscaledTime = true;
+        a.getAlpha = () => group.Alpha;
+        a.setAlpha = v => group.Alpha = v;
+        a.defaultState = "hidden";
+        a.AddState("hidden", new AnimationClip("hidden", 0f).Fade(0f, 0f))
+         .AddState("shown", new AnimationClip("show", 0.35f).Fade(0f, 1f, Ease.OutQuad).Scale(0.94f, 1f, Ease.OutBack))
+         .AddState("gone", new AnimationClip("hide", 0.2f).Fade(1f, 0f, Ease.InQuad).Scale(1f, 0.96f, Ease.InQuad))
+         .AddTransition("show", "shown")
+         .AddTransition("hide", "gone");
+        return a;
     }
 
     private static void Bubbles(RectTransform screen)

@@ -9,6 +9,7 @@ namespace Upright.Content.Samples;
 public sealed class UiSampleScreen : Component
 {
     internal CanvasGroup Group = null!;
+    internal Animator Animator = null!;
     internal Text Status = null!;
     internal Text GemsText = null!;
     internal Text VolumeText = null!;
@@ -19,7 +20,6 @@ public sealed class UiSampleScreen : Component
     internal readonly List<Image> Dots = new();
     internal UiSamplePages Pages = null!;
     internal bool SoundOn = true;
-    private float shownFor;
 
     public RecyclingList List { get; internal set; } = null!;
     public Button PlayButton { get; internal set; } = null!;
@@ -73,19 +73,24 @@ public sealed class UiSampleScreen : Component
         Report("Selected " + b.Name);
     }
 
+    /// <summary>Fires the "show" trigger and applies its first frame at once, as screens do when they open.</summary>
+    public void Show()
+    {
+        Animator.SetTrigger("show");
+        Animator.Advance(Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>Fires the "hide" trigger.</summary>
+    public void Hide() => Animator.SetTrigger("hide");
+
     protected override void Start()
     {
-        Group.Alpha = 0f;
         UpdateDots();
+        Show();
     }
 
     protected override void Update()
     {
-        if (shownFor < 0.3f)
-        {
-            shownFor += Time.UnscaledDeltaTime;
-            Group.Alpha = MathUtil.Clamp01(shownFor / 0.3f);
-        }
         Countdown.FillAmount = 1f - (float)(Time.UnscaledTime % 4.0) / 4f;
     }
 
