@@ -31,7 +31,8 @@ public static class GameLauncher
         var scene = new Scene();
         try
         {
-            if (options.Sample) Content.Samples.SampleScene.Build(scene);
+            if (options.UiSample) Content.Samples.UiSample.Build(scene);
+            else if (options.Sample) Content.Samples.SampleScene.Build(scene);
             else BuildScene(scene, options);
             if (options.Headless) return RunHeadless(scene, options);
             return new WindowHost(scene, ToWindowOptions(options)).Run();

@@ -14,6 +14,7 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Sample { get; private set; }
+    public bool UiSample { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -26,6 +27,7 @@ public sealed class LaunchOptions
           --screenshot PATH   save a PNG of the window after --frames frames, then exit
           --autoplay          let the bot play
           --sample            show the engine's sample room instead of the game
+          --ui-sample         show the UI toolkit's sample screen instead of the game
           --help              show this text
         """;
 
@@ -48,6 +50,7 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--sample": o.Sample = true; break;
+                case "--ui-sample": o.UiSample = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0)

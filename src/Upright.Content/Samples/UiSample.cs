@@ -125,7 +125,7 @@ public static class UiSample
 
         var listRt = Box("List", card.Transform, 40, 86, 900, 568);
         var list = listRt.SceneObject.AddComponent<RecyclingList>();
-        s.Pages = new UiSamplePages(900, 568);
+        s.Pages = new UiSamplePages(900, 568) { ModelCamera = UiSampleModels.CreateRig() };
         s.Pages.Selected = s.Pages.Pages[0].Bottles[0];
         s.Pages.BottleTapped += s.OnBottleTapped;
         s.List = list;

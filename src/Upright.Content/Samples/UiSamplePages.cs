@@ -37,10 +37,13 @@ internal sealed class UiSamplePages : IRecyclingListSource
     public UiSamplePages(float pageWidth, float pageHeight)
     {
         PageWidth = pageWidth;
-        pageTemplate = new Prefab("Page", o => BuildPage(o, pageWidth, pageHeight));
+        pageTemplate = new Prefab("Page", o => BuildPage(o, pageWidth, pageHeight, ModelCamera));
     }
 
     public float PageWidth { get; }
+
+    /// <summary>The off-screen camera the tiles' bottle models are drawn through.</summary>
+    public Camera? ModelCamera { get; set; }
     public Bottle Selected { get; set; } = null!;
     public event Action<Bottle>? BottleTapped;
 
@@ -57,7 +60,7 @@ internal sealed class UiSamplePages : IRecyclingListSource
 
     internal void Tap(Bottle b) => BottleTapped?.Invoke(b);
 
-    private static void BuildPage(SceneObject o, float w, float h)
+    private static void BuildPage(SceneObject o, float w, float h, Camera? camera)
     {
         o.LayerName = "UI";
         var rt = o.AddComponent<RectTransform>();
@@ -68,7 +71,7 @@ internal sealed class UiSamplePages : IRecyclingListSource
         g.CellSize = new Vector2(272, 272);
         g.Spacing = new Vector2(26, 24);
         g.ColumnCount = 3;
-        for (int i = 0; i < 6; i++) view.Tiles.Add(TileView.Build(grid.Transform, i));
+        for (int i = 0; i < 6; i++) view.Tiles.Add(TileView.Build(grid.Transform, i, camera));
     }
 
     /// <summary>One page: six tiles bound to the page's bottles.</summary>
@@ -97,13 +100,14 @@ internal sealed class UiSamplePages : IRecyclingListSource
     {
         private Image background = null!;
         private UiModelView model = null!;
+        private MeshRenderer? modelRenderer;
         private Text caption = null!;
         private SceneObject lockBadge = null!, checkBadge = null!, videoBadge = null!, socialBadge = null!;
         private Text videoCount = null!;
         private UiSamplePages? owner;
         private Bottle? bottle;
 
-        public static TileView Build(Transform parent, int i)
+        public static TileView Build(Transform parent, int i, Camera? camera)
         {
             var rt = Box("Tile " + i, parent, 0, 0, 272, 272);
             var t = rt.SceneObject.AddComponent<TileView>();
@@ -115,6 +119,18 @@ internal sealed class UiSamplePages : IRecyclingListSource
             btn.OnClick.AddListener(() => { if (t.bottle != null) t.owner?.Tap(t.bottle); });
             var m = Box("Model", rt.Transform, 56, 18, 160, 190);
             t.model = m.SceneObject.AddComponent<UiModelView>();
+            if (camera != null)
+            {
+                // The 3D bottle lives under the tile; only this subtree is rendered into the tile.
+                var bottle = new SceneObject("Bottle 3D", rt.Transform) { LayerName = "UI" };
+                bottle.Transform.LocalRotation = MathUtil.Euler(0, 25, 0);
+                var mr = bottle.AddComponent<MeshRenderer>();
+                mr.Mesh = UiSampleModels.Bottle;
+                mr.SharedMaterial = new Material("tile bottle", Color.White) { Glossiness = 0.7f };
+                t.modelRenderer = mr;
+                t.model.Camera = camera;
+                t.model.ModelRoot = bottle.Transform;
+            }
             t.caption = Label(Box("Name", rt.Transform, 10, 206, 252, 54), "", 36, Ink);
             t.lockBadge = Badge(rt, 196, 14, Ink, UiIcon.Lock);
             t.checkBadge = Badge(rt, 196, 14, Green, UiIcon.Check);
@@ -142,6 +158,7 @@ internal sealed class UiSamplePages : IRecyclingListSource
             if (b == null) return;
             bool selected = ReferenceEquals(pages.Selected, b);
             model.Color = b.Locked ? Color.FromHex("#2B3447") : b.Color;
+            if (modelRenderer?.SharedMaterial is { } mat) mat.Color = b.Locked ? Color.FromHex("#1E2433") : b.Color;
             caption.Value = b.Locked ? "???" : b.Name;
             background.Color = selected ? Color.FromHex("#FFF6D9") : Tile;
             background.OutlineColor = selected ? Gold : Color.FromHex("#DCE5F2");

@@ -32,9 +32,31 @@ internal sealed partial class Painter : IUiVisitor
         switch (graphic)
         {
             case Text text: DrawText(text, context); break;
-            case UiModelView model: DrawModelPlaceholder(model, context); break;
+            case UiModelView model: DrawModel(model, context); break;
             case Image image: DrawImage(image, context); break;
         }
+    }
+
+    /// <summary>
+    /// Renders the view's camera (only its model root when set) into a texture of the rectangle's pixel
+    /// size and draws it there. The batch is flushed after each view, because views sharing a camera share
+    /// its texture. Without a camera, or before the 3D renderer is loaded, a bottle silhouette stands in.
+    /// </summary>
+    private void DrawModel(UiModelView view, in UiDrawContext ctx)
+    {
+        var r = ctx.WindowRect;
+        int w = (int)MathF.Ceiling(r.Width), h = (int)MathF.Ceiling(r.Height);
+        if (view.Camera == null || view.Camera.IsDestroyed || !Rendering.SceneRenderer.IsLoaded || w < 2 || h < 2)
+        {
+            DrawModelPlaceholder(view, ctx);
+            return;
+        }
+        if (clips.Count > 0) Raylib.EndScissorMode();
+        var target = Rendering.SceneRenderer.RenderToTexture(view.Camera, w, h, view.ModelRoot, view.Background);
+        if (clips.Count > 0) Scissor(clips.Peek());
+        var tint = UiDraw.ToRay(new Engine.Color(1, 1, 1, ctx.Alpha * view.Tint.A));
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(r.X, r.Y, w, h), Vector2.Zero, 0f, tint);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void PushClip(UiRect r)

@@ -34,6 +34,7 @@ public class UiSampleWindowTests
         var scene = new Scene { ThrowOnHookException = true };
         try
         {
+            Rendering.SceneRenderer.Load();
             UiRenderer.Load();
             Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var screen = UiSample.Build(scene);
@@ -103,6 +104,7 @@ public class UiSampleWindowTests
         {
             scene.Dispose();
             UiRenderer.Unload();
+            Rendering.SceneRenderer.Unload();
             Raylib.CloseWindow();
             Screen.SetSize(540, 960);
         }
