@@ -74,7 +74,8 @@ public sealed class Course
         float centre = (lo + hi) * 0.5f + Kick.Double(tap, dh) + shift;
         float min = centre - p.SurfaceWidth * 0.5f;
         if (min - p.FootLeft < footEnd + 0.1f) throw Fault($"'{p.Name}' would stand inside the piece before it");
-        float smin = min + Stand, smax = min + p.SurfaceWidth - Stand;
+        // Beside a raised arm or headboard the spinning bottle needs more room to take off again.
+        float smin = min + Stand + (p.FootLeft > 0 ? 0.2f : 0f), smax = min + p.SurfaceWidth - Stand - (p.FootRight > 0 ? 0.2f : 0f);
         foreach (float x in new[] { lo, hi })
         {
             float window = TapWindow(x, dh, smin, smax);

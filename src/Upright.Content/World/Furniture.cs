@@ -121,6 +121,14 @@ public static partial class Furniture
         g.Box("Step", new(0, 0.14f, -0.7f), new(w * 0.6f, 0.28f, 0.2f), Palette.Walnut);
     });
 
+    /// <summary>A padded footstool whose top sits level with the piece it stands beside.</summary>
+    public static Piece Pouf(float w, float top) => new("pouf", top, w, 0, 0, (k, x) =>
+    {
+        var g = k.Group("Pouf", new System.Numerics.Vector3(x + w / 2, 0, 0));
+        g.Box("Body", new(0, (top - 0.06f) / 2, 0), new(w, top - 0.06f, 0.6f), Palette.Navy, solid: true);
+        g.Box("Cushion", new(0, top - 0.03f, 0), new(w - 0.02f, 0.06f, 0.58f), Palette.Linen, solid: true);
+    });
+
     internal static IEnumerable<(float, float)> Corners(float hx, float hz)
     {
         yield return (-hx, -hz);

@@ -8,7 +8,7 @@ public class RoomLayoutTests
     public void Every_layout_works_by_the_numbers()
     {
         var faults = new List<string>();
-        foreach (var layout in RegularRooms.Layouts)
+        foreach (var layout in RegularRooms.Layouts.Concat(PoolRooms.Layouts))
         {
             try { layout(); }
             catch (InvalidOperationException e) { faults.Add(e.Message); }
