@@ -39,8 +39,28 @@ public static class WorldObjects
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0, 2.2f, 0);
         trigger.Size = new Vector3(1.2f, 4.4f, 1f);
-        root.AddComponent<Upright.Game.World.Checkpoint>();
+        root.AddComponent<Upright.Game.World.Checkpoint>().thisAnimator = FlagAnimator(flag.Parent.SceneObject);
     });
+
+    private static readonly AnimationClip FlagDown = new AnimationClip("Down", 1f, loop: true)
+        .Offset(new Vector3(0, -1.9f, 0), new Vector3(0, -1.9f, 0));
+
+    private static readonly AnimationClip FlagRaise = new AnimationClip("Raise", 0.6f)
+        .Offset(new Vector3(0, -1.9f, 0), Vector3.Zero, Ease.OutBack)
+        .Pop(1.25f, Ease.OutQuad, 0.4f);
+
+    private static readonly AnimationClip FlagWave = new AnimationClip("Wave", 1.2f, loop: true)
+        .Bob(new Vector3(0, 0.04f, 0), 1.2f);
+
+    /// <summary>The flag waits at the foot of the pole; "Use" runs it up, where it keeps waving.</summary>
+    private static Animator FlagAnimator(SceneObject flag)
+    {
+        var a = flag.AddComponent<Animator>();
+        a.defaultState = "Down";
+        a.AddState("Down", FlagDown).AddState("Raise", FlagRaise, next: "Up").AddState("Up", FlagWave);
+        a.AddTransition(Upright.Game.World.Checkpoint.UseTrigger, "Raise", fromState: "Down");
+        return a;
+    }
 
     private static readonly string[] Letters =
     {

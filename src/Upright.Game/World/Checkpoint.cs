@@ -7,12 +7,11 @@ public sealed class Checkpoint : Component
 {
     public const string UseTrigger = "Use";
 
-    /// <summary>How many times the bottle has passed this marker.</summary>
-    public int Uses { get; private set; }
+    public Animator? thisAnimator;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag(Tags.Player)) return;
-        Uses++;
+        thisAnimator?.SetTrigger(UseTrigger);
     }
 }
