@@ -21,8 +21,23 @@ public static class WorldObjects
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0, 1.6f, 0);
         trigger.Size = new Vector3(1.8f, 3.2f, 1f);
-        root.AddComponent<FinishTrigger>().confettisAmount = 100;
-        k.Point("Confetti", new Vector3(0, 2.8f, 0.2f));
+        var confetti = k.Point("Confetti", new Vector3(0, 2.8f, -0.2f)).SceneObject.AddComponent<ParticleSystem>();
+        confetti.Looping = false;
+        confetti.Duration = 0.1f;
+        confetti.EmissionRate = 0f;
+        confetti.MaxParticles = 400;
+        confetti.StartSpeed = new FloatRange(3f, 6f);
+        confetti.StartSize = new FloatRange(0.05f, 0.1f);
+        confetti.StartLifetime = new FloatRange(1.6f, 2.6f);
+        confetti.StartSpin = new FloatRange(-8f, 8f);
+        confetti.Palette = new[] { Color.FromHex("#E63946"), Color.FromHex("#F6D55C"), Color.FromHex("#3CAEA3"), Color.FromHex("#2F80ED"), Color.FromHex("#F28DB2") };
+        confetti.Gravity = new Vector3(0, -5f, 0);
+        confetti.Drag = 1.2f;
+        confetti.ConeAngle = 40f;
+        confetti.RenderMode = ParticleRenderMode.TumblingQuad;
+        var finish = root.AddComponent<FinishTrigger>();
+        finish.confettis = confetti;
+        finish.confettisAmount = 100;
     });
 
     /// <summary>A flag on a pole standing on the floor behind the spawn place; the bottle flying past raises it.</summary>

@@ -5,6 +5,7 @@ namespace Upright.Game.World;
 /// <summary>The finish: the bottle entering its trigger wins the level and bursts the confetti, every time it enters.</summary>
 public sealed class FinishTrigger : Component
 {
+    public ParticleSystem? confettis;
     public int confettisAmount = 100;
 
     /// <summary>How many times the bottle has entered this finish.</summary>
@@ -17,8 +18,10 @@ public sealed class FinishTrigger : Component
         if (WorldLinks.FinishLevel != null) WorldLinks.FinishLevel();
         else Log.Warning("No level controller to finish the level");
         Entries++;
-        PlayConfetti();
+        if (confettis != null)
+        {
+            confettis.Play();
+            confettis.Emit(confettisAmount);
+        }
     }
-
-    private void PlayConfetti() { }
 }

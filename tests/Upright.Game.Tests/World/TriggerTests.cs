@@ -33,6 +33,7 @@ public class TriggerTests : GameFixture
         FixedSteps(60);
         Assert.Equal(wins, finished);
         Assert.Equal(wins, finish.GetComponent<FinishTrigger>()!.Entries);
+        Assert.Equal(wins * 100, finish.GetComponentInChildren<ParticleSystem>()!.ParticleCount);
     }
 
     [Fact]
@@ -52,6 +53,7 @@ public class TriggerTests : GameFixture
             FixedSteps(50);
             Assert.Equal(2, finished);
             Assert.Equal(2, finish.GetComponent<FinishTrigger>()!.Entries);
+            Assert.True(finish.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 100);
             Assert.Equal(2, lines.Count(l => l == "Bottle was reached the finish point"));
         }
         finally { Log.Logged -= OnLog; }
