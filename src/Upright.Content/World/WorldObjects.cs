@@ -91,7 +91,7 @@ public static class WorldObjects
     /// <summary>"UPRIGHT" in block letters on the back wall above the start.</summary>
     public static readonly Prefab Title = new("Title", root =>
     {
-        root.Transform.Position = new Vector3(0, 2.6f, RoomShell.WallZ - 0.12f);
+        root.Transform.Position = new Vector3(0, 3.55f, RoomShell.WallZ - 0.12f);
         var k = new Kit(root.Transform);
         const float px = 0.14f;
         int count = Letters.Length / 2;
