@@ -1,29 +1,100 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.Data;
 
 namespace Upright.Game.World;
 
-/// <summary>The level builder.</summary>
-public sealed class WorldControl : Component
+/// <summary>
+/// The level builder: chains the rooms of the current level end to start between two empty rooms,
+/// puts the finish in the last level room (or appends a finish room), publishes the spawn position and
+/// works out the revive position after a crash.
+/// </summary>
+public sealed partial class WorldControl : Component
 {
     public enum SceneType { Regular = 0, Random = 1 }
 
+    public List<Prefab> roomsPrefabs = new();
+    public RandomRooms? randomRooms;
+    public Prefab? emptyRoomPrefab;
+    public Prefab? finishRoomPrefab;
+    public Prefab? finishPrefab;
+    public Prefab? titlePrefab;
+    public Prefab? CheckpointPrefab;
+    private List<RandomLevel> randomLevels = new();
+    private Vector3 lastSpawnedPosition;
+
     public static WorldControl? Instance { get; private set; }
 
-    public List<RoomDef> Rooms { get; private set; } = new();
     public Vector3 LastCheckpoint { get; private set; }
+    public List<RoomDef> Rooms { get; private set; } = new();
+    public Transform? Title { get; private set; }
     public SceneType CurrentSceneType { get; private set; }
-    public int RandomLevelsCount => 0;
 
-    protected override void Awake() => Instance = this;
+    public int RandomLevelsCount => randomLevels.Count;
+    public List<Prefab> RandomRoomsPrefabs => randomRooms?.prefabs ?? new List<Prefab>();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Rooms = new List<RoomDef>();
+        randomLevels = RandomLevelsData.Load();
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    public void SetupScene() { }
-    public void RestartLevel() { }
-    public void ReviveLevel() { }
-    public void ClearWorld() { }
+    /// <summary>Builds the level of the saved level number and remembers whether it is regular or random.</summary>
+    public void SetupScene()
+    {
+        int level = GameData.Instance.CurrentLevel;
+        CurrentSceneType = level >= roomsPrefabs.Count ? SceneType.Random : SceneType.Regular;
+        if (CurrentSceneType == SceneType.Random) SetupRandomScene();
+        else SetupRegularScene();
+    }
+
+    /// <summary>Rebuilds the current level with the scene type of the last <see cref="SetupScene"/>.</summary>
+    public void RestartLevel()
+    {
+        if (CurrentSceneType == SceneType.Random) SetupRandomScene();
+        else SetupRegularScene();
+    }
+
+    /// <summary>Rebuilds the level and moves <see cref="LastCheckpoint"/> to the last revive place behind the bottle.</summary>
+    public void ReviveLevel()
+    {
+        RestartLevel();
+        if (WorldLinks.BottlePosition == null)
+        {
+            Log.Warning("Revive without a bottle position: the level start is kept");
+            return;
+        }
+        float bx = WorldLinks.BottlePosition().X;
+        if (FindRevivePosition(bx) is { } pos) LastCheckpoint = pos;
+    }
+
+    /// <summary>Destroys every room of the level; the title stays.</summary>
+    public void ClearWorld()
+    {
+        lastSpawnedPosition = Vector3.Zero;
+        foreach (var room in Rooms)
+            if (room != null) SceneObject.Destroy(room.SceneObject);
+        Rooms.Clear();
+    }
+
+    private Vector3? FindRevivePosition(float bx)
+    {
+        for (int i = Rooms.Count - 1; i >= 0; i--)
+        {
+            var room = Rooms[i];
+            if (!room.canBeSpawnRoom || !(room.SpawnPointPos.X < bx)) continue;
+            var saves = room.savePoints;
+            if (saves != null)
+                for (int s = saves.Length - 1; s >= 0; s--)
+                    if (saves[s] != null && saves[s].Position.X < bx) return saves[s].Position;
+            return room.SpawnPointPos;
+        }
+        return null;
+    }
 }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Upright.Engine;
+using Upright.Game.World;
+
+namespace Upright.Content.World;
+
+/// <summary>
+/// The shell of every room: a floor on "Ground" (touching it kills), a back wall and skirting tinted by
+/// <see cref="RoomBlock"/>, a ceiling beam and a pendant lamp. Rooms are open at the sides so they chain.
+/// </summary>
+public static class RoomShell
+{
+    public const float Height = 5f;
+    public const float WallZ = 1.2f;
+
+    public static void Build(SceneObject root, float length, RoomKind kind, int lamps = 1)
+    {
+        var k = new Kit(root.Transform);
+        var shell = new SceneObject("Shell", root.Transform);
+        var sk = new Kit(shell.Transform);
+
+        var floor = sk.Box("Floor", new Vector3(length / 2, -0.1f, 0.1f), new Vector3(length, 0.2f, 2.6f), RoomStyle.Floor(kind), solid: true);
+        floor.LayerName = "Ground";
+        var wall = sk.Box("Wall", new Vector3(length / 2, Height / 2, WallZ + 0.05f), new Vector3(length, Height, 0.1f), Palette.Wallpaper);
+        sk.Box("Skirting", new Vector3(length / 2, 0.06f, WallZ - 0.01f), new Vector3(length, 0.12f, 0.02f), Palette.Skirting);
+        sk.Box("Beam", new Vector3(length / 2, Height - 0.1f, WallZ - 0.1f), new Vector3(length, 0.2f, 0.2f), Palette.Skirting);
+
+        var block = shell.AddComponent<RoomBlock>();
+        block.wallRender = wall.GetComponent<MeshRenderer>();
+        block.floorRender = floor.GetComponent<MeshRenderer>();
+
+        for (int i = 0; i < lamps; i++)
+            Decor.PendantLamp(k, length * (i + 0.5f) / lamps, Height - 0.2f);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Upright.Content.World;
+
+/// <summary>The filler room at both ends of a level and the room that carries the finish.</summary>
+public static class SpecialRooms
+{
+    public const float EmptyLength = 10f;
+
+    /// <summary>No furniture and no spawn point: it only frames the level.</summary>
+    public static readonly RoomPlan Empty = new()
+    {
+        Name = "Empty room",
+        Kind = RoomKind.Hall,
+        Length = EmptyLength,
+        Pieces = Array.Empty<PlacedPiece>(),
+        Surfaces = Array.Empty<LandingSurface>(),
+        Moves = Array.Empty<RoomMove>(),
+        CanBeSpawnRoom = false,
+        Decorations = new Action<Kit, float>[]
+        {
+            (k, l) => Decor.Window(k, 3f),
+            (k, l) => Decor.Window(k, 7f),
+            (k, l) => Decor.Plant(k, 5f, 0.8f, 1.3f),
+            (k, l) => Decor.Picture(k, 5f, 3.6f, 0.8f, 0.6f, Palette.Sky),
+        },
+        Lamps = 2,
+    };
+
+    /// <summary>Entry, then one kick onto a low stage that holds the finish.</summary>
+    public static readonly RoomPlan Finish = new Course("Finish room", RoomKind.Hall)
+        .Hop(Furniture.Podium())
+        .Decorate((k, l) => Decor.Garland(k, 0.5f, l - 0.5f))
+        .Decorate((k, l) => Decor.Window(k, 1.4f))
+        .Decorate((k, l) => Decor.Plant(k, l - 0.6f))
+        .End(1.2f);
+
+    public static Vector3 FinishPosOf(RoomPlan plan) => plan.Finish ?? throw new InvalidOperationException($"{plan.Name} has no finish");
+}

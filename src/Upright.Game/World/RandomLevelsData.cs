@@ -1,0 +1,81 @@
+using System.Text;
+using Newtonsoft.Json;
+using Upright.Engine;
+
+namespace Upright.Game.World;
+
+/// <summary>
+/// The random level table: one compact JSON object per line, line i being level number i. The writer
+/// uses UTF-8 without a byte-order mark and the machine's line break; the reader takes any line break
+/// and an optional mark.
+/// </summary>
+public static class RandomLevelsData
+{
+    public const string dataName = "RandomLevels";
+    public const string dataExtension = ".json";
+
+    /// <summary>Where <see cref="Save(IReadOnlyList{RandomLevel})"/> writes: the content project's resource, relative to the working folder.</summary>
+    public static string SavePath { get; set; } = Path.Combine("src", "Upright.Content", "Resources", dataName + dataExtension);
+
+    /// <summary>The shipped table; empty when the resource is missing.</summary>
+    /// <exception cref="RandomLevelsFormatException">A line is not a level.</exception>
+    public static List<RandomLevel> Load()
+    {
+        var text = Resources.LoadText(dataName);
+        return text == null ? new List<RandomLevel>() : Parse(text, dataName);
+    }
+
+    /// <summary>Reads a table text.</summary>
+    /// <exception cref="RandomLevelsFormatException">A line is not a level.</exception>
+    public static List<RandomLevel> Parse(string text, string resource = dataName)
+    {
+        var levels = new List<RandomLevel>();
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        using var reader = new StringReader(text);
+        int lineNumber = 0;
+        string? line;
+        while ((line = reader.ReadLine()) != null)
+        {
+            lineNumber++;
+            levels.Add(ParseLine(line, resource, lineNumber));
+        }
+        return levels;
+    }
+
+    private static RandomLevel ParseLine(string line, string resource, int lineNumber)
+    {
+        RandomLevel? level;
+        try { level = JsonConvert.DeserializeObject<RandomLevel>(line); }
+        catch (JsonException e) { throw new RandomLevelsFormatException(resource, lineNumber, e.Message, e); }
+        if (level == null) throw new RandomLevelsFormatException(resource, lineNumber, "the line is empty");
+        if (level.roomsIndexes == null) throw new RandomLevelsFormatException(resource, lineNumber, "no \"roomsIndexes\" array");
+        return level;
+    }
+
+    /// <summary>Writes the table to <see cref="SavePath"/>, replacing the file. Authoring only.</summary>
+    public static void Save(IReadOnlyList<RandomLevel> levels) => Save(levels, SavePath);
+
+    public static void Save(IReadOnlyList<RandomLevel> levels, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // Written beside the target and moved over it, so a failed write leaves the old table intact.
+        var temp = full + ".tmp";
+        try
+        {
+            using (var writer = new StreamWriter(temp, false, new UTF8Encoding(false)))
+            {
+                foreach (var level in levels)
+                {
+                    writer.Write(JsonConvert.SerializeObject(level, Formatting.None));
+                    writer.Write(Environment.NewLine);
+                }
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+    }
+}
