@@ -1,0 +1,64 @@
+using System.Numerics;
+using Upright.Engine;
+using Upright.Game.Bottle;
+
+namespace Upright.Content.Player;
+
+/// <summary>
+/// The player's bottle: a rigid body with a box collider on the "Bottle" layer, tagged "Player", a
+/// <c>modelRoot</c> child that holds the visible model and an inactive <c>steam</c> child.
+/// </summary>
+public static class BottleTemplate
+{
+    /// <summary>Collider size: the bottle stands 1 unit tall.</summary>
+    public static readonly Vector3 ColliderSize = new(0.4f, 1f, 0.4f);
+
+    /// <summary>The template; <paramref name="catalogue"/> supplies the models (without it the stand-in model stays).</summary>
+    public static Prefab Create(BottlesSettings? catalogue = null) => new("Bottle", root => Build(root, catalogue));
+
+    private static void Build(SceneObject root, BottlesSettings? catalogue)
+    {
+        root.Tag = Tags.Player;
+        root.LayerName = "Bottle";
+
+        var body = root.AddComponent<Rigidbody>();
+        // The controller writes the bottle's whole gravity itself (9.8 standing, its own value flying).
+        body.UseGravity = false;
+        body.Mass = 1f;
+        body.Friction = 0.6f;
+        body.Restitution = 0f;
+
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = ColliderSize;
+
+        var modelRoot = new SceneObject("modelRoot", root.Transform);
+        BuildStandInModel(modelRoot.Transform);
+
+        var steam = new SceneObject("steam", root.Transform);
+        steam.Transform.LocalPosition = new Vector3(0f, ColliderSize.Y * 0.6f, 0f);
+        var puff = steam.AddComponent<MeshRenderer>();
+        puff.Mesh = Mesh.Sphere(0.18f);
+        puff.SharedMaterial = new Material("steam", new Color(1f, 1f, 1f, 0.55f)) { Transparent = true, Unlit = true };
+        steam.SetActive(false);
+
+        var control = root.AddComponent<BottleControl>();
+        control.body = body;
+        control.box = box;
+        control.modelRoot = modelRoot.Transform;
+        control.steam = steam;
+        control.bottlesSettings = catalogue;
+    }
+
+    // Shown until the catalogue supplies the chosen bottle's model.
+    private static void BuildStandInModel(Transform modelRoot)
+    {
+        var model = new SceneObject("StandInBottle", modelRoot);
+        var r = model.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Lathe(new[]
+        {
+            new Vector2(0f, -0.5f), new Vector2(0.19f, -0.5f), new Vector2(0.2f, -0.45f), new Vector2(0.2f, 0.1f),
+            new Vector2(0.09f, 0.3f), new Vector2(0.07f, 0.45f), new Vector2(0.08f, 0.5f), new Vector2(0f, 0.5f),
+        }, name: "standin-bottle");
+        r.SharedMaterial = new Material("bottle-glass", Color.FromHex("#5DB3E8")) { Glossiness = 0.7f };
+    }
+}
