@@ -15,7 +15,8 @@ public sealed partial class BottleControl
         body.ResetInertiaTensor();
         var v = GetVelocity(jumps + 1);
         body.Velocity = v;
-        body.MaxAngularVelocity = torqPower * 0.017453292f;
+        // The limit is a speed; the sign of torqPower is the turning direction, which the spin writes itself.
+        body.MaxAngularVelocity = MathF.Abs(torqPower * 0.017453292f);
 
         jumpTimer = 0f;
         jumpHalfTime = MathF.Abs(v.Y / gravity) * overshootTimeKoeff;

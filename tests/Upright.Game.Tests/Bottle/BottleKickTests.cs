@@ -26,7 +26,7 @@ public class BottleKickTests : BottleFixture
         Assert.Equal(new Vector3(2.615f, 11.138f, 0f), bottle.body!.Velocity);
         Assert.Equal(0.7105f, bottle.JumpHalfTime, 4);
         Assert.Equal(360f, bottle.FinishAngle, 3);
-        Assert.Equal(-4f * MathF.PI, bottle.body.MaxAngularVelocity, 4);
+        Assert.Equal(4f * MathF.PI, bottle.body.MaxAngularVelocity, 4);
         Assert.True(bottle.IsInAir);
         Assert.False(bottle.CurrentStatus.isLanded);
         Assert.Equal(1, bottle.Jumps);

@@ -1,0 +1,51 @@
+using Upright.Content.Player;
+
+namespace Upright.Game.Tests;
+
+/// <summary>The headless scenario, played through the real physics world by scripted taps.</summary>
+public class ScenarioTests : GameFixture
+{
+    private readonly BottleScenario scenario;
+
+    public ScenarioTests() => scenario = new BottleScenario(Host);
+
+    private string[] Key() => scenario.Events
+        .Where(e => e.StartsWith("event ") || e.StartsWith("sound ") || e.StartsWith("state ") || e == "log Bottle died")
+        .ToArray();
+
+    [Fact]
+    public void Scripted_taps_win_and_a_fall_after_the_finish_stays_won()
+    {
+        Assert.True(scenario.Play(BottleScenario.WinningTaps));
+
+        Assert.Equal(new[]
+        {
+            "state Start -> Run", "state Start -> Run", "event StartLevel_1",
+            "sound bottle_jump",
+            "sound bottle_jump",
+            "sound level_done", "event WinLevel_1", "state Run -> Finish",
+            "log Bottle died",
+        }, Key());
+        Assert.Equal(new[] { "StartLevel_1", "WinLevel_1" }, Analytics.Events);
+    }
+
+    [Fact]
+    public void A_mistimed_second_tap_overshoots_the_shelf_and_loses_once()
+    {
+        Assert.False(scenario.Play(BottleScenario.MistimedTaps));
+
+        Assert.Equal(new[]
+        {
+            "state Start -> Run", "state Start -> Run", "event StartLevel_1",
+            "sound bottle_jump",
+            "sound bottle_jump",
+            "log Bottle died", "sound level_lose", "event LoseLevel_1", "state Run -> Finish",
+        }, Key());
+    }
+
+    public override void Dispose()
+    {
+        scenario.Dispose();
+        base.Dispose();
+    }
+}
