@@ -40,7 +40,8 @@ public static class ScenarioCommand
             using var scenario = new BottleScenario(host);
             bool won = scenario.Play(taps);
             Console.WriteLine($"== {name}: {(won ? "won" : "lost")}");
-            foreach (var e in scenario.Events) Console.WriteLine("  " + e);
+            for (int i = 0; i < scenario.Events.Count; i++)
+                Console.WriteLine($"  {scenario.Times[i],5:0.00} s  {scenario.Events[i]}");
             return won == expectWin;
         }
         finally

@@ -28,6 +28,8 @@ public sealed class BottleScenario : IDisposable
     private readonly IAnalyticsSdk innerAnalytics;
     private readonly Action<string, float, Transform?> onSound;
     private readonly Action<LogLevel, string> onLog;
+    private double startTime;
+    private bool wasLanded = true;
 
     /// <summary>Builds the level into the current scene; <paramref name="host"/> must drive that scene.</summary>
     public BottleScenario(HeadlessHost host)
@@ -44,12 +46,13 @@ public sealed class BottleScenario : IDisposable
         Rooms();
 
         innerAnalytics = AnalyticsSdk.Instance;
-        AnalyticsSdk.Instance = new RecordingRelay(innerAnalytics, e => Events.Add("event " + e));
-        onSound = (name, _, _) => Events.Add("sound " + name);
+        AnalyticsSdk.Instance = new RecordingRelay(innerAnalytics, e => Note("event " + e));
+        onSound = (name, _, _) => Note("sound " + name);
         AudioService.Instance.SoundRequested += onSound;
-        onLog = (level, line) => Events.Add((level == LogLevel.Info ? "log " : "log " + level + " ") + line);
+        onLog = (level, line) => Note((level == LogLevel.Info ? "log " : "log " + level + " ") + line);
         Log.Logged += onLog;
-        Control.StateChangeAsObservable().Subscribe(c => Events.Add($"state {c.oldState} -> {c.newState}"));
+        Control.StateChangeAsObservable().Subscribe(c => Note($"state {c.oldState} -> {c.newState}"));
+        Bottle.BottleStatusAsObservable().Subscribe(NoteLanding);
 
         host.RunFrames(1);
         Bottle.SpawnAtPosition(SpawnPoint);
@@ -59,26 +62,47 @@ public sealed class BottleScenario : IDisposable
     public BottleControl Bottle { get; }
     public GamePlayControl Control { get; }
 
-    /// <summary>Everything that happened since the bottle was spawned, in order.</summary>
+    /// <summary>Everything that happened in the last <see cref="Play"/>, in order.</summary>
     public List<string> Events { get; } = new();
+
+    /// <summary>Seconds since the attempt started for each entry of <see cref="Events"/>.</summary>
+    public List<float> Times { get; } = new();
 
     /// <summary>Starts the attempt, taps at the given steps, then lets the bottle settle; true when the level was won.</summary>
     public bool Play(IReadOnlyList<int> tapSteps, int settleSteps = 120)
     {
         Events.Clear();
+        Times.Clear();
+        startTime = Time.TimeSinceStart;
         Control.RunGame();
         int last = tapSteps.Count == 0 ? 0 : tapSteps[^1];
         for (int step = 0, next = 0; step <= last + settleSteps; step++)
         {
             while (next < tapSteps.Count && tapSteps[next] == step)
             {
-                Events.Add($"tap at {step * Time.FixedDeltaTime:0.00} s");
+                Note("tap");
                 Control.Backdrop_PointerDown();
                 next++;
             }
             StepFixed(1);
         }
         return Control.CurrentState == GamePlayControl.State.Finish && Control.IsWon;
+    }
+
+    private void Note(string what)
+    {
+        Events.Add(what);
+        Times.Add((float)(Time.TimeSinceStart - startTime));
+    }
+
+    private void NoteLanding(BottleControl.BottleStatus status)
+    {
+        if (status.isLanded && !wasLanded)
+        {
+            var p = Bottle.Transform.Position;
+            Note($"landed at ({p.X:0.00}, {p.Y:0.00})");
+        }
+        wasLanded = status.isLanded;
     }
 
     private void StepFixed(int steps)

@@ -20,13 +20,16 @@ public class ScenarioTests : GameFixture
 
         Assert.Equal(new[]
         {
-            "state Start -> Run", "state Start -> Run", "event StartLevel_1",
+            "state Start -> Run", "event StartLevel_1", "state Start -> Run",
             "sound bottle_jump",
             "sound bottle_jump",
             "sound level_done", "event WinLevel_1", "state Run -> Finish",
             "log Bottle died",
         }, Key());
         Assert.Equal(new[] { "StartLevel_1", "WinLevel_1" }, Analytics.Events);
+        // Between the taps the bottle stood on the second shelf.
+        int landing = scenario.Events.FindIndex(e => e.StartsWith("landed at (2."));
+        Assert.InRange(landing, scenario.Events.IndexOf("tap"), scenario.Events.LastIndexOf("tap"));
     }
 
     [Fact]
@@ -36,7 +39,7 @@ public class ScenarioTests : GameFixture
 
         Assert.Equal(new[]
         {
-            "state Start -> Run", "state Start -> Run", "event StartLevel_1",
+            "state Start -> Run", "event StartLevel_1", "state Start -> Run",
             "sound bottle_jump",
             "sound bottle_jump",
             "log Bottle died", "sound level_lose", "event LoseLevel_1", "state Run -> Finish",
