@@ -8,6 +8,8 @@ namespace Upright.Game.Tests;
 /// <summary>A game scene with the real bottle template, static blocks to hit and the log recorded.</summary>
 public class BottleFixture : GameFixture
 {
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
+
     public BottleFixture()
     {
         Log.Logged += OnLogged;
@@ -44,7 +46,11 @@ public class BottleFixture : GameFixture
 
     public int LogCount(string line) => LogLines.Count(l => l == line);
 
-    private void OnLogged(LogLevel level, string message) => LogLines.Add(message);
+    // Only the game's own thread: work left running by other tests may log from the pool.
+    private void OnLogged(LogLevel level, string message)
+    {
+        if (Environment.CurrentManagedThreadId == mainThread) LogLines.Add(message);
+    }
 
     public override void Dispose()
     {
