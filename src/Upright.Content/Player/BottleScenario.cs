@@ -120,7 +120,7 @@ public sealed class BottleScenario : IDisposable
         Block("ShelfB", new Vector3(2.3f, 0.75f, 0f), new Vector3(1.2f, 0.5f, 1f), "Default");
         var finish = Block("Finish", new Vector3(5f, 3.5f, 0f), new Vector3(2f, 5f, 1f), "Default");
         finish.GetComponent<BoxCollider>()!.IsTrigger = true;
-        finish.AddComponent<FinishZone>();
+        finish.AddComponent<FinishTrigger>();
     }
 
     // The progress needs at least three rooms: an empty one on each side of the played room.
@@ -157,15 +157,6 @@ public sealed class BottleScenario : IDisposable
         AnalyticsSdk.Instance = innerAnalytics;
         AudioService.Instance.SoundRequested -= onSound;
         Log.Logged -= onLog;
-    }
-
-    /// <summary>The finish: the bottle entering it wins the attempt.</summary>
-    private sealed class FinishZone : Component
-    {
-        protected override void OnTriggerEnter(Collider other)
-        {
-            if (other.SceneObject.CompareTag(Tags.Player)) GamePlayControl.Instance?.FinishLevel();
-        }
     }
 
     /// <summary>Passes events on to the installed SDK and reports each one.</summary>

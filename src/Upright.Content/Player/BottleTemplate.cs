@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.Content.Bottles;
 using Upright.Engine;
 using Upright.Game.Bottle;
 
@@ -10,8 +11,8 @@ namespace Upright.Content.Player;
 /// </summary>
 public static class BottleTemplate
 {
-    /// <summary>Collider size: the bottle stands 1 unit tall.</summary>
-    public static readonly Vector3 ColliderSize = new(0.4f, 1f, 0.4f);
+    /// <summary>Collider size: as tall and as wide as the catalogue's models.</summary>
+    public static readonly Vector3 ColliderSize = new(BottleCatalog.ModelWidth, BottleCatalog.ModelHeight, BottleCatalog.ModelWidth);
 
     /// <summary>The template; <paramref name="catalogue"/> supplies the models (without it the stand-in model stays).</summary>
     public static Prefab Create(BottlesSettings? catalogue = null) => new("Bottle", root => Build(root, catalogue));
@@ -37,7 +38,7 @@ public static class BottleTemplate
         var steam = new SceneObject("steam", root.Transform);
         steam.Transform.LocalPosition = new Vector3(0f, ColliderSize.Y * 0.6f, 0f);
         var puff = steam.AddComponent<MeshRenderer>();
-        puff.Mesh = Mesh.Sphere(0.18f);
+        puff.Mesh = Mesh.Sphere(0.1f);
         puff.SharedMaterial = new Material("steam", new Color(1f, 1f, 1f, 0.55f)) { Transparent = true, Unlit = true };
         steam.SetActive(false);
 
@@ -56,8 +57,8 @@ public static class BottleTemplate
         var r = model.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Lathe(new[]
         {
-            new Vector2(0f, -0.5f), new Vector2(0.19f, -0.5f), new Vector2(0.2f, -0.45f), new Vector2(0.2f, 0.1f),
-            new Vector2(0.09f, 0.3f), new Vector2(0.07f, 0.45f), new Vector2(0.08f, 0.5f), new Vector2(0f, 0.5f),
+            new Vector2(0f, -0.25f), new Vector2(0.095f, -0.25f), new Vector2(0.1f, -0.225f), new Vector2(0.1f, 0.05f),
+            new Vector2(0.045f, 0.15f), new Vector2(0.035f, 0.225f), new Vector2(0.04f, 0.25f), new Vector2(0f, 0.25f),
         }, name: "standin-bottle");
         r.SharedMaterial = new Material("bottle-glass", Color.FromHex("#5DB3E8")) { Glossiness = 0.7f };
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using R3;
 using Upright.Engine;
 using Upright.Game.Data;
+using Upright.Game.World;
 
 namespace Upright.Game.Bottle;
 
@@ -44,6 +45,7 @@ public sealed partial class BottleControl : Component
     private Fsm<State> fsm = null!;
     private Signal<BottleStatus> subjBottleStatus = null!;
     private readonly Random random = new();
+    private Func<Vector3>? positionLink;
 
     public static BottleControl? Instance { get; private set; }
 
@@ -80,6 +82,9 @@ public sealed partial class BottleControl : Component
         fsm = new Fsm<State>(this);
         fsm.ChangeState(State.Undefined);
         GameData.Instance.OnCurrentBottleChanged += UpdateModel;
+        // The revive search of the level builder reads where the bottle crashed.
+        positionLink = () => Transform.Position;
+        WorldLinks.BottlePosition = positionLink;
     }
 
     protected override void Start() => UpdateModel();
@@ -88,6 +93,7 @@ public sealed partial class BottleControl : Component
     {
         GameData.Instance.OnCurrentBottleChanged -= UpdateModel;
         subjBottleStatus.Dispose();
+        if (WorldLinks.BottlePosition == positionLink) WorldLinks.BottlePosition = null;
         if (Instance == this) Instance = null;
     }
 

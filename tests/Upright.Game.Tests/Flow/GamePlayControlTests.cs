@@ -104,6 +104,16 @@ public class GamePlayControlTests : AttemptFixture
     }
 
     [Fact]
+    public void The_finish_trigger_wins_through_the_world_links()
+    {
+        Control.RunGame();
+        Game.World.WorldLinks.FinishLevel!();
+
+        Assert.True(Control.IsWon);
+        Assert.Equal(new[] { "StartLevel_1", "WinLevel_1" }, Events);
+    }
+
+    [Fact]
     public void A_finish_then_a_fall_stays_won_and_a_second_finish_is_ignored()
     {
         Control.RunGame();
@@ -158,6 +168,7 @@ public class GamePlayControlTests : AttemptFixture
         TouchFloor();
 
         Assert.Null(GamePlayControl.Instance);
+        Assert.Null(Game.World.WorldLinks.FinishLevel);
         Assert.Equal(new[] { "StartLevel_1" }, Events);
     }
 }

@@ -10,7 +10,8 @@ public class ScenarioTests : GameFixture
     public ScenarioTests() => scenario = new BottleScenario(Host);
 
     private string[] Key() => scenario.Events
-        .Where(e => e.StartsWith("event ") || e.StartsWith("sound ") || e.StartsWith("state ") || e == "log Bottle died")
+        .Where(e => e.StartsWith("event ") || e.StartsWith("sound ") || e.StartsWith("state ")
+            || e == "log Bottle died" || e == "log Bottle was reached the finish point")
         .ToArray();
 
     [Fact]
@@ -23,6 +24,7 @@ public class ScenarioTests : GameFixture
             "state Start -> Run", "event StartLevel_1", "state Start -> Run",
             "sound bottle_jump",
             "sound bottle_jump",
+            "log Bottle was reached the finish point",
             "sound level_done", "event WinLevel_1", "state Run -> Finish",
             "log Bottle died",
         }, Key());
