@@ -46,6 +46,7 @@ public sealed partial class BottleControl : Component
     private Signal<BottleStatus> subjBottleStatus = null!;
     private readonly Random random = new();
     private Func<Vector3>? positionLink;
+    private GameData? playerData;
 
     public static BottleControl? Instance { get; private set; }
 
@@ -81,7 +82,9 @@ public sealed partial class BottleControl : Component
         subjBottleStatus = new Signal<BottleStatus>();
         fsm = new Fsm<State>(this);
         fsm.ChangeState(State.Undefined);
-        GameData.Instance.OnCurrentBottleChanged += UpdateModel;
+        // The player data outlives the scene: unsubscribe from the very object subscribed to.
+        playerData = GameData.Instance;
+        playerData.OnCurrentBottleChanged += UpdateModel;
         // The revive search of the level builder reads where the bottle crashed.
         positionLink = () => Transform.Position;
         WorldLinks.BottlePosition = positionLink;
@@ -91,7 +94,7 @@ public sealed partial class BottleControl : Component
 
     protected override void OnDestroy()
     {
-        GameData.Instance.OnCurrentBottleChanged -= UpdateModel;
+        if (playerData != null) playerData.OnCurrentBottleChanged -= UpdateModel;
         subjBottleStatus.Dispose();
         if (WorldLinks.BottlePosition == positionLink) WorldLinks.BottlePosition = null;
         if (Instance == this) Instance = null;

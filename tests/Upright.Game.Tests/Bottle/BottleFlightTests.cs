@@ -100,27 +100,13 @@ public class BottleFlightTests : BottleFixture
         Assert.Equal(BottleControl.State.Grounded, bottle.CurrentState);
     }
 
-    [Fact]
-    public void A_wall_hit_in_flight_is_no_landing()
+    [Theory]
+    [InlineData("Wall", 1.2f, 41f, 0.4f, 6f)]      // side face, normal along -x
+    [InlineData("Ceiling", 0.5f, 42.5f, 6f, 0.4f)] // underside, normal downwards
+    public void A_wall_or_ceiling_hit_in_flight_is_no_landing(string name, float x, float y, float width, float height)
     {
-        var wall = Block("Wall", new Vector3(1.2f, 41f, 0f), new Vector3(0.4f, 6f, 2f));
-        var contacts = wall.AddComponent<ContactLog>();
-        bottle.SpawnAtPosition(new Vector3(0f, 40f, 0f));
-        bottle.Kick();
-
-        FixedSteps(20);
-
-        Assert.Contains("Bottle", contacts.Begun);
-        Assert.True(bottle.IsInAir);
-        Assert.Equal(1, bottle.Jumps);
-        Assert.Equal(0, bottle.TotalLanded);
-    }
-
-    [Fact]
-    public void A_ceiling_hit_in_flight_is_no_landing()
-    {
-        var ceiling = Block("Ceiling", new Vector3(0.5f, 42.5f, 0f), new Vector3(6f, 0.4f, 2f));
-        var contacts = ceiling.AddComponent<ContactLog>();
+        var block = Block(name, new Vector3(x, y, 0f), new Vector3(width, height, 2f));
+        var contacts = block.AddComponent<ContactLog>();
         bottle.SpawnAtPosition(new Vector3(0f, 40f, 0f));
         bottle.Kick();
 
