@@ -1,0 +1,93 @@
+using Upright.Engine;
+using Upright.Game.Camera;
+
+namespace Upright.Game.Flow;
+
+public sealed partial class GameManager
+{
+    /// <summary>Builds the level for the saved level number and puts the bottle on its spawn point.</summary>
+    public void StartLevel()
+    {
+        ReviveUsed = false;
+        world?.SetupScene();
+        if (world != null) bottle?.SpawnAtPosition(world.LastCheckpoint);
+        CameraFollow.Instance?.Align();
+    }
+
+    /// <summary>Leaves the main menu and kicks: the tap that starts play is the level's first kick.</summary>
+    public void StartGame()
+    {
+        fsm.ChangeState(State.GamePlay);
+        bottle?.Kick();
+    }
+
+    /// <summary>The full-screen tap area: starts play from the main menu, nothing elsewhere.</summary>
+    public void BackDropClick()
+    {
+        if (fsm.State == State.MainMenu) StartGame();
+    }
+
+    public void LevelNext()
+    {
+        ReviveUsed = false;
+        StartLevel();
+        GoMainMenu();
+    }
+
+    public void LevelRestart()
+    {
+        ReviveUsed = false;
+        world?.RestartLevel();
+        if (world != null) bottle?.SpawnAtPosition(world.LastCheckpoint);
+        CameraFollow.Instance?.Align();
+        GoMainMenu();
+    }
+
+    /// <summary>Continues the lost level from the last save point behind the crash.</summary>
+    public void LevelRevive()
+    {
+        ReviveUsed = true;
+        world?.ReviveLevel();
+        if (world != null) bottle?.ReviveAtPosition(world.LastCheckpoint);
+        CameraFollow.Instance?.Align();
+        fsm.ChangeState(State.GamePlay);
+    }
+
+    public void GoMainMenu() => fsm.ChangeState(State.MainMenu);
+
+    public void IncreaseLevel()
+    {
+        int count = world?.RandomLevelsCount ?? 0;
+        if (gameData.CurrentLevel < count - 1)
+        {
+            gameData.CurrentLevel++;
+            gameData.Save();
+        }
+    }
+
+    public void DecreaseLevel()
+    {
+        if (gameData.CurrentLevel > 0)
+        {
+            gameData.CurrentLevel--;
+            gameData.Save();
+        }
+    }
+
+    /// <summary>Plays a random loudspeaker sound, at most once every 10 s of game time.</summary>
+    public void PlayLoudspeaker()
+    {
+        if (!loudspeakersEnabled || loudspeakerSounds.Length == 0) return;
+        int i = Random.Shared.Next(loudspeakerSounds.Length);
+        AudioService.Instance.PlaySound(loudspeakerSounds[i], 1f);
+        loudspeakersEnabled = false;
+        Invoke(() => loudspeakersEnabled = true, 10f);
+    }
+
+    /// <summary>Compiles the lamp shaders once, so the first lit lamp does not stall a frame.</summary>
+    public void WarmUpLightShaderVariants()
+    {
+        if (lightShaderVariants == null || lightShaderVariants.IsWarmedUp) return;
+        lightShaderVariants.WarmUp();
+    }
+}
