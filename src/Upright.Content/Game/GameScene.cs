@@ -1,0 +1,120 @@
+using System.Numerics;
+using Upright.Content.Bottles;
+using Upright.Content.Player;
+using Upright.Content.World;
+using Upright.Engine;
+using Upright.Game.Bottle;
+using Upright.Game.Camera;
+using Upright.Game.Data;
+using Upright.Game.Flow;
+using Upright.Game.World;
+
+namespace Upright.Content.Game;
+
+/// <summary>
+/// The game scene, assembled the same way for the window, the headless host, the tests and the tools.
+/// Creation hooks run in the order the controllers rely on: bootstrap, bottle, level controller,
+/// application controller, screen manager; the container fills injected fields before any of them.
+/// </summary>
+public static partial class GameScene
+{
+    /// <summary>The sound groups the loudspeaker prop picks from.</summary>
+    public static readonly string[] LoudspeakerSounds = { "loudspeaker_1", "loudspeaker_2", "loudspeaker_3" };
+
+    /// <summary>Builds the scene into <paramref name="scene"/> and returns its main parts.</summary>
+    public static GameSceneParts Build(Scene scene)
+    {
+        var parts = new GameSceneParts();
+        using (scene.DeferCreationHooks())
+        {
+            var bootstrap = new SceneObject("ApiBootstrap");
+            bootstrap.AddComponent<ApiBootstrap>();
+
+            var settingsObject = new SceneObject("GameSettings");
+            parts.Settings = settingsObject.AddComponent<GameSettings>();
+
+            var catalogue = BottleCatalog.Create();
+            var bottleObject = BottleTemplate.Create(catalogue).Instantiate();
+            parts.Bottle = bottleObject.GetComponent<BottleControl>()!;
+
+            var worldObject = new SceneObject("World");
+            parts.World = worldObject.AddComponent<WorldControl>();
+            WorldContent.Configure(parts.World);
+
+            var controllers = new SceneObject("GameControllers");
+            parts.GamePlay = controllers.AddComponent<GamePlayControl>();
+            parts.GamePlay.bottle = parts.Bottle;
+            parts.GamePlay.world = parts.World;
+
+            parts.GameManager = controllers.AddComponent<GameManager>();
+            parts.GameManager.gamePlay = parts.GamePlay;
+            parts.GameManager.bottle = parts.Bottle;
+            parts.GameManager.world = parts.World;
+            parts.GameManager.levelColors = WorldObjects.LevelColors();
+            parts.GameManager.loudspeakerSounds = LoudspeakerSounds;
+
+            var installer = controllers.AddComponent<SceneInstaller>();
+            installer.gameManager = parts.GameManager;
+            installer.gamePlayControl = parts.GamePlay;
+
+            BuildUi(scene, parts);
+            BuildCameraRig(parts);
+            BuildLights();
+            LinkWorld(parts);
+
+            parts.Container = SceneContainer.Build(scene);
+        }
+        return parts;
+    }
+
+    private static void LinkWorld(GameSceneParts parts)
+    {
+        var colors = parts.GameManager.levelColors;
+        WorldLinks.FinishLevel = () => GamePlayControl.Instance?.FinishLevel();
+        WorldLinks.BottlePosition = () => BottleControl.Instance?.Transform.Position ?? Vector3.Zero;
+        WorldLinks.LevelColors = () => GameManager.Instance?.levelColors ?? colors;
+    }
+
+    private static void BuildCameraRig(GameSceneParts parts)
+    {
+        var rig = new SceneObject("CameraRig");
+        var follow = rig.AddComponent<CameraFollow>();
+        follow.trackingObject = parts.Bottle.Transform;
+        follow.offset = new Vector3(-1.3f, 0f, 0f);
+        follow.sourceAspect = new Vector2(1080, 1920);
+        follow.offsetByAspect = false;
+        parts.CameraFollow = follow;
+
+        var standard = MakeCamera("StandardCamera", rig.Transform, new Vector3(0f, 2.6f, -9.2f), MathUtil.Euler(6f, 0f, 0f));
+        var vip = MakeCamera("VipCamera", rig.Transform, new Vector3(-0.6f, 1.9f, -6.6f), MathUtil.Euler(8f, 6f, 0f));
+        var mode = rig.AddComponent<CameraVipMode>();
+        mode.standardCamera = standard;
+        mode.vipCamera = vip;
+        vip.SetActive(false);
+    }
+
+    private static SceneObject MakeCamera(string name, Transform parent, Vector3 localPosition, Quaternion localRotation)
+    {
+        var o = new SceneObject(name, parent) { Tag = Tags.MainCamera };
+        o.Transform.LocalPosition = localPosition;
+        o.Transform.LocalRotation = localRotation;
+        var cam = o.AddComponent<Engine.Camera>();
+        cam.FieldOfView = 60f;
+        cam.ClearColor = Color.FromHex("#8FC6E8");
+        cam.AmbientLight = new Color(0.5f, 0.48f, 0.5f);
+        cam.CullingMask = ~(1 << Layers.UI);
+        var fov = o.AddComponent<CameraFovAdjuster>();
+        fov.thisCamera = cam;
+        return o;
+    }
+
+    private static void BuildLights()
+    {
+        var sun = new SceneObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(1f, 0.96f, 0.9f);
+        light.Intensity = 0.9f;
+        sun.Transform.Rotation = MathUtil.Euler(42f, 28f, 0f);
+    }
+}
