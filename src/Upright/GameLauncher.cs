@@ -1,6 +1,9 @@
 using Upright.Desktop.Hosting;
 using Upright.Engine;
+using Upright.Content.Game;
 using Upright.Game.Data;
+using Upright.Game.Platform;
+using Upright.Game.World;
 
 namespace Upright;
 
@@ -11,7 +14,7 @@ public static class GameLauncher
     /// Builds the game's scene into the fresh scene it is given: the one place that decides what runs.
     /// The sample room until the game scene takes over; <c>--sample</c> always shows the sample.
     /// </summary>
-    public static Action<Scene, LaunchOptions> BuildScene { get; set; } = (scene, _) => Content.Samples.SampleScene.Build(scene);
+    public static Action<Scene, LaunchOptions> BuildScene { get; set; } = (scene, _) => GameScene.Build(scene);
 
     public static int Run(LaunchOptions options)
     {
@@ -24,9 +27,19 @@ public static class GameLauncher
         }
         Log.OpenFile(DataPaths.LogFile);
         PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
-        // Load the player's data now (a first start writes the fresh state) until the game scene reads it itself.
-        GameData.Instance.Save();
         Log.Info($"Upright starting; data folder {DataPaths.Root}");
+        AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
+        // A broken level table stops the game with a clear message instead of a stack trace later.
+        try { RandomLevelsData.Load(); }
+        catch (RandomLevelsFormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Log.Error(e.Message);
+            Log.CloseFile();
+            return 1;
+        }
+        // A first start writes the fresh state at once, so the save exists before the first level ends.
+        GameData.Instance.Save();
 
         var scene = new Scene();
         try

@@ -70,8 +70,6 @@ public static partial class GameScene
     private static void LinkWorld(GameSceneParts parts)
     {
         var colors = parts.GameManager.levelColors;
-        WorldLinks.FinishLevel = () => GamePlayControl.Instance?.FinishLevel();
-        WorldLinks.BottlePosition = () => BottleControl.Instance?.Transform.Position ?? Vector3.Zero;
         WorldLinks.LevelColors = () => GameManager.Instance?.levelColors ?? colors;
     }
 
@@ -80,13 +78,13 @@ public static partial class GameScene
         var rig = new SceneObject("CameraRig");
         var follow = rig.AddComponent<CameraFollow>();
         follow.trackingObject = parts.Bottle.Transform;
-        follow.offset = new Vector3(-1.3f, 0f, 0f);
+        follow.offset = new Vector3(-1.1f, 0f, 0f);
         follow.sourceAspect = new Vector2(1080, 1920);
         follow.offsetByAspect = false;
         parts.CameraFollow = follow;
 
-        var standard = MakeCamera("StandardCamera", rig.Transform, new Vector3(0f, 2.6f, -9.2f), MathUtil.Euler(6f, 0f, 0f));
-        var vip = MakeCamera("VipCamera", rig.Transform, new Vector3(-0.6f, 1.9f, -6.6f), MathUtil.Euler(8f, 6f, 0f));
+        var standard = MakeCamera("StandardCamera", rig.Transform, new Vector3(0f, 2.5f, -6.8f), MathUtil.Euler(9f, 0f, 0f));
+        var vip = MakeCamera("VipCamera", rig.Transform, new Vector3(-0.9f, 2.0f, -5.8f), MathUtil.Euler(10f, 8f, 0f));
         var mode = rig.AddComponent<CameraVipMode>();
         mode.standardCamera = standard;
         mode.vipCamera = vip;

@@ -10,7 +10,12 @@ namespace Upright.Content.World;
 /// </summary>
 public static class RoomShell
 {
+    /// <summary>Height of the room's furniture space; lamps hang just below it.</summary>
     public const float Height = 5f;
+
+    /// <summary>Walls rise above the room's height so a portrait view never sees past them.</summary>
+    public const float WallHeight = 8.5f;
+
     public const float WallZ = 1.2f;
 
     public static void Build(SceneObject root, float length, RoomKind kind, int lamps = 1)
@@ -21,9 +26,19 @@ public static class RoomShell
 
         var floor = sk.Box("Floor", new Vector3(length / 2, -0.1f, 0.1f), new Vector3(length, 0.2f, 2.6f), RoomStyle.Floor(kind), solid: true);
         floor.LayerName = "Ground";
-        var wall = sk.Box("Wall", new Vector3(length / 2, Height / 2, WallZ + 0.05f), new Vector3(length, Height, 0.1f), Palette.Wallpaper);
+        // The floor runs on towards the camera, drawn only: the bottle moves in the plane z = 0.
+        var floorLook = floor.GetComponent<MeshRenderer>()!;
+        for (int i = 1; i <= 2; i++)
+        {
+            var front = new SceneObject("Floor Front", shell.Transform);
+            front.Transform.LocalPosition = new Vector3(length / 2, -0.1f, 0.1f - 2.6f * i);
+            var r = front.AddComponent<MeshRenderer>();
+            r.Mesh = floorLook.Mesh;
+            r.SharedMaterial = floorLook.SharedMaterial;
+        }
+        var wall = sk.Box("Wall", new Vector3(length / 2, WallHeight / 2, WallZ + 0.05f), new Vector3(length, WallHeight, 0.1f), Palette.Wallpaper);
         sk.Box("Skirting", new Vector3(length / 2, 0.06f, WallZ - 0.01f), new Vector3(length, 0.12f, 0.02f), Palette.Skirting);
-        sk.Box("Beam", new Vector3(length / 2, Height - 0.1f, WallZ - 0.1f), new Vector3(length, 0.2f, 0.2f), Palette.Skirting);
+        sk.Box("Beam", new Vector3(length / 2, WallHeight - 0.1f, WallZ - 0.1f), new Vector3(length, 0.2f, 0.2f), Palette.Skirting);
 
         var block = shell.AddComponent<RoomBlock>();
         block.wallRender = wall.GetComponent<MeshRenderer>();

@@ -14,8 +14,8 @@ public static class WorldContent
     {
         world.roomsPrefabs = RegularRooms.All.Select(p => p.Prefab).ToList();
         world.randomRooms = Pool;
-        world.emptyRoomPrefab = SpecialRooms.Empty.Prefab;
-        world.finishRoomPrefab = SpecialRooms.Finish.Prefab;
+        world.emptyRoomPrefab = FillerRooms.Empty.Prefab;
+        world.finishRoomPrefab = FillerRooms.Finish.Prefab;
         world.finishPrefab = WorldObjects.Finish;
         world.titlePrefab = WorldObjects.Title;
         world.CheckpointPrefab = WorldObjects.Checkpoint;

@@ -18,7 +18,7 @@ public class RoomArcTests : GameFixture
     [MemberData(nameof(Rooms))]
     public void Every_move_lands_on_its_target(string set, int index)
     {
-        var plan = set switch { "regular" => RegularRooms.All[index], "pool" => PoolRooms.All[index], _ => SpecialRooms.Finish };
+        var plan = set switch { "regular" => RegularRooms.All[index], "pool" => PoolRooms.All[index], _ => FillerRooms.Finish };
         var root = plan.Prefab.Instantiate();
         var solids = root.GetComponentsInChildren<BoxCollider>(true)
             .Where(c => !c.IsTrigger)

@@ -20,7 +20,7 @@ public class RoomContentTests : GameFixture
     {
         "regular" => RegularRooms.All[i],
         "pool" => PoolRooms.All[i],
-        _ => SpecialRooms.Finish,
+        _ => FillerRooms.Finish,
     };
 
     [Fact]
@@ -81,7 +81,7 @@ public class RoomContentTests : GameFixture
         Assert.Equal(3, world.Rooms.Count);
         var finish = world.Rooms[1].GetComponentInChildren<FinishTrigger>();
         Assert.NotNull(finish);
-        Assert.Equal(new Vector3(Course.SpawnX + SpecialRooms.EmptyLength, Course.JoinTop, 0), world.LastCheckpoint);
+        Assert.Equal(new Vector3(Course.SpawnX + FillerRooms.EmptyLength, Course.JoinTop, 0), world.LastCheckpoint);
         Assert.False(world.Rooms[1].spawnPoint!.SceneObject.ActiveSelf);
         Assert.Equal(world.LastCheckpoint.X + 1f, world.Title!.Position.X);
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Upright.Content.World;
 
 /// <summary>The filler room at both ends of a level and the room that carries the finish.</summary>
-public static class SpecialRooms
+public static class FillerRooms
 {
     public const float EmptyLength = 10f;
 
