@@ -1,0 +1,95 @@
+using System.Numerics;
+using Upright.Engine;
+using Upright.Game.Data;
+
+namespace Upright.Game.Props;
+
+/// <summary>
+/// The robot vacuum cleaner: drives in to <see cref="maxX"/> once, humming, then patrols between there
+/// and <see cref="minX"/> for ever while its wheels or brushes turn back and forth with it.
+/// </summary>
+public class CleanerMover : GenericInteractive
+{
+    public const string VacuumSound = "vacuum_edited";
+
+    public readonly Mode mode = Mode.HorizontalMove;
+    public Transform? cleanerHand;
+    public Rigidbody? body;
+    public float minX = -0.5f;
+    public float maxX = 0.5f;
+    public float firstPathTime = 2f;
+    public float secondPathTime = 4f;
+    public float localX;
+    public Tween? mover;
+    public SceneObject? circle1;
+    public SceneObject? circle2;
+    public SceneObject? circle3;
+
+    public override void Init()
+    {
+        body = GetComponent<Rigidbody>();
+        UpdateHandSize();
+        Run();
+    }
+
+    /// <summary>Later levels get a longer arm, the latest ones a short one again.</summary>
+    internal void UpdateHandSize()
+    {
+        if (cleanerHand == null) return;
+        int level = GameData.Instance.CurrentLevel;
+        var s = cleanerHand.LocalScale;
+        if (level >= 60) s.X = 1.0f;
+        else if (level >= 40) s.X = 1.5f;
+        else return;
+        cleanerHand.LocalScale = s;
+    }
+
+    internal void Run()
+    {
+        Stop();
+        localX = Transform.LocalPosition.X;
+        mover = Tween.To(() => localX, v => localX = v, maxX, firstPathTime)
+            .SetEase(Ease.InOutSine)
+            .OnStart(() => AudioService.Instance.PlaySoundAt(VacuumSound, Transform, 1f))
+            .OnUpdate(Move)
+            .OnComplete(Patrol)
+            .SetTarget(SceneObject);
+    }
+
+    private void Patrol()
+    {
+        Turn(circle1);
+        Turn(circle2);
+        Turn(circle3);
+        localX = Transform.LocalPosition.X;
+        mover = Tween.To(() => localX, v => localX = v, minX, secondPathTime)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo)
+            .OnUpdate(Move)
+            .SetTarget(SceneObject);
+    }
+
+    private void Turn(SceneObject? circle)
+    {
+        if (circle == null || !circle.IsAlive) return;
+        circle.Transform.TweenLocalEulerAngles(new Vector3(-360f, 0f, 0f), secondPathTime, RotateMode.FastBeyond360)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnEnable()
+    {
+        Init();
+        Run();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private void Move() => body?.MovePosition(ParentPosition() + new Vector3(localX, 0f, 0f));
+
+    private void Stop()
+    {
+        mover?.Kill();
+        mover = null;
+    }
+}

@@ -1,0 +1,37 @@
+using Upright.Engine;
+
+namespace Upright.Game.Props;
+
+/// <summary>A stove that opens its door, lights a burner and smokes when the bottle touches it; its hot plate steams the bottle.</summary>
+public class KitchenStove : Component
+{
+    public Transform? door;
+    public SceneObject? smoke;
+    public MeshRenderer? stoveBurner;
+    public Color activeBurner;
+    public float duration;
+
+    protected override void OnContactBegin(Collision collision)
+    {
+        if (!PropTags.IsBottle(collision.Collider)) return;
+        if (door != null)
+        {
+            var e = door.EulerAngles;
+            door.TweenEulerAngles(new System.Numerics.Vector3(90f, e.Y, e.Z), duration).SetEase(Ease.InOutSine);
+        }
+        // One renderer per part here: the burner ring is its own renderer, tinted through its own material.
+        if (stoveBurner != null)
+            stoveBurner.Material.TweenColor(activeBurner, 1.5f).SetTarget(stoveBurner.SceneObject);
+        smoke?.SetActive(true);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (PropTags.IsBottle(other)) PropLinks.ShowSteam?.Invoke();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (PropTags.IsBottle(other)) PropLinks.HideSteam?.Invoke();
+    }
+}
