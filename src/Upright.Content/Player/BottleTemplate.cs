@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Content.Bottles;
 using Upright.Engine;
+using Upright.Game.Props;
 using Upright.Game.Bottle;
 
 namespace Upright.Content.Player;
@@ -48,6 +49,7 @@ public static class BottleTemplate
         control.modelRoot = modelRoot.Transform;
         control.steam = steam;
         control.bottlesSettings = catalogue;
+        root.AddComponent<ToasterKick>().bottle = control;
     }
 
     // Shown until the catalogue supplies the chosen bottle's model.

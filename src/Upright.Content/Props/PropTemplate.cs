@@ -24,7 +24,7 @@ public sealed class PropTemplate
     public Prefab Prefab { get; }
 
     /// <summary>Builds the prop under <paramref name="parent"/> at the local position of its origin.</summary>
-    public SceneObject Place(Transform parent, Vector3 local)
+    public SceneObject Place(Transform? parent, Vector3 local)
     {
         var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
         // Placed before the creation hooks run, so props that read their position when created see it.

@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.Bottle;
 
 namespace Upright.Game.Props;
 
@@ -27,11 +28,11 @@ public class KitchenStove : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (PropTags.IsBottle(other)) PropLinks.ShowSteam?.Invoke();
+        if (PropTags.IsBottle(other)) BottleControl.Instance?.ShowSteam();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (PropTags.IsBottle(other)) PropLinks.HideSteam?.Invoke();
+        if (PropTags.IsBottle(other)) BottleControl.Instance?.HideSteam();
     }
 }

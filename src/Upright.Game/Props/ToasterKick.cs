@@ -1,14 +1,17 @@
 using Upright.Engine;
+using Upright.Game.Bottle;
 
 namespace Upright.Game.Props;
 
 /// <summary>On the bottle: a "Toaster"-tagged trigger launches the bottle as a fresh first kick.</summary>
 public class ToasterKick : Component
 {
+    public BottleControl? bottle;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(Tags.Toaster)) return;
-        PropLinks.ResetJumps?.Invoke();
-        PropLinks.Kick?.Invoke();
+        if (bottle == null || !other.SceneObject.CompareTag(Tags.Toaster)) return;
+        bottle.ResetJumps();
+        bottle.Kick();
     }
 }
