@@ -156,8 +156,8 @@ public static partial class PropLibrary
         var p = new PropParts(root.Transform);
         var wind = root.AddComponent<BoxCollider>();
         wind.IsTrigger = true;
-        wind.Size = new Vector3(2.2f, 1.6f, 0.6f);
-        wind.Center = new Vector3(1.1f, 0.6f, 0);
+        wind.Size = new Vector3(2.6f, 1.6f, 0.6f);
+        wind.Center = new Vector3(1.0f, 0.6f, 0);
         p.Cylinder("Base", new(0, 0.02f, 0), 0.16f, 0.04f, PropMaterials.Charcoal);
         p.Cylinder("Stem", new(0, 0.2f, 0), 0.025f, 0.36f, PropMaterials.Chrome);
         var head = p.Group("Head", new(0, 0.45f, 0));
