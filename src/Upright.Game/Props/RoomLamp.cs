@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.Flow;
 
 namespace Upright.Game.Props;
 
@@ -15,7 +16,7 @@ public class RoomLamp : Component
     protected override void OnEnable()
     {
         SwitchOff();
-        PropLinks.WarmUpLightShaderVariants?.Invoke();
+        GameManager.Instance?.WarmUpLightShaderVariants();
     }
 
     protected override void OnContactBegin(Collision collision)

@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.Flow;
 
 namespace Upright.Game.Props;
 
@@ -13,6 +14,6 @@ public class RoomLoudspeaker : Component
     {
         if (!PropTags.IsBottle(collision.Collider)) return;
         thisAnimator?.SetTrigger(Trigger);
-        PropLinks.PlayLoudspeaker?.Invoke();
+        GameManager.Instance?.PlayLoudspeaker();
     }
 }

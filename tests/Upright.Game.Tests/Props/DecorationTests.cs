@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Content.Props;
 using Upright.Engine;
+using Upright.Game.Flow;
 using Upright.Game.Props;
 
 namespace Upright.Game.Tests;
@@ -8,6 +9,20 @@ namespace Upright.Game.Tests;
 public class DecorationTests : PropsFixture
 {
     public DecorationTests() => Floor();
+
+    /// <summary>An application controller with no level around it: the throttle and the warm-up are its own.</summary>
+    private GameManager Manager(Action? warmUp = null)
+    {
+        using (Scene.DeferCreationHooks())
+        {
+            var gm = new SceneObject("GameManager").AddComponent<GameManager>();
+            gm.loudspeakerSounds = new[] { "loudspeaker_1", "loudspeaker_2", "loudspeaker_3" };
+            if (warmUp != null) gm.lightShaderVariants = new ShaderVariantCollection(warmUp);
+            return gm;
+        }
+    }
+
+    private int LoudspeakerSounds => Sounds.Count(s => s.StartsWith("loudspeaker_"));
 
     private static Animator Recording(SceneObject o, List<string> fired, params string[] triggers)
     {
@@ -56,7 +71,7 @@ public class DecorationTests : PropsFixture
     public void A_lamp_lights_once_per_enabling_and_warms_the_shaders_when_enabled()
     {
         int warmUps = 0;
-        PropLinks.WarmUpLightShaderVariants = () => warmUps++;
+        Manager(() => warmUps++);
         var lamp = Place(PropLibrary.Lamp, Vector3.Zero).GetComponent<RoomLamp>()!;
         Assert.Equal(1, warmUps);
         Assert.False(lamp.lampLight!.Enabled);
@@ -77,25 +92,33 @@ public class DecorationTests : PropsFixture
         lamp.SceneObject.SetActive(false);
         Assert.False(lamp.lampLight.Enabled);
         lamp.SceneObject.SetActive(true);
-        Assert.Equal(2, warmUps);
+        Assert.Equal(1, warmUps);
+        Assert.Same(lamp.lampOffMat, lamp.lampMesh.SharedMaterial);
     }
 
     [Fact]
-    public void Two_loudspeakers_both_pump_and_both_ask_for_a_sound()
+    public void Two_loudspeakers_touched_three_seconds_apart_both_pump_but_only_the_first_sounds()
     {
-        int asked = 0;
-        PropLinks.PlayLoudspeaker = () => asked++;
+        Manager();
         var a = Place(PropLibrary.Loudspeaker, Vector3.Zero).GetComponent<RoomLoudspeaker>()!;
         var b = Place(PropLibrary.Loudspeaker, new Vector3(4f, 0f, 0f)).GetComponent<RoomLoudspeaker>()!;
         var pumps = new List<Animator>();
         a.thisAnimator!.StateEntered += (an, s) => { if (s == "Pump") pumps.Add(an); };
         b.thisAnimator!.StateEntered += (an, s) => { if (s == "Pump") pumps.Add(an); };
-        SpawnBottle(new Vector3(0f, 1.2f, 0f));
+        var first = SpawnBottle(new Vector3(0f, 1.2f, 0f));
         Seconds(3f);
         SpawnBottle(new Vector3(4f, 1.2f, 0f));
         Seconds(0.5f);
         Assert.Equal(new[] { a.thisAnimator, b.thisAnimator }, pumps);
-        Assert.Equal(2, asked);
+        Assert.Equal(1, LoudspeakerSounds);
+
+        // Eleven seconds after the first, a touch sounds again.
+        Seconds(7.6f);
+        SceneObject.Destroy(first.SceneObject);
+        SpawnBottle(new Vector3(0f, 1.2f, 0f));
+        Seconds(0.5f);
+        Assert.Equal(3, pumps.Count);
+        Assert.Equal(2, LoudspeakerSounds);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Upright.Content.Props;
 using Upright.Engine;
 using Upright.Game.Bottle;
-using Upright.Game.Props;
 
 namespace Upright.Game.Tests;
 
@@ -13,7 +12,6 @@ public class PropsFixture : BottleFixture
     {
         Audio = new TrackingAudioBackend();
         AudioService.Instance.Backend = Audio;
-        PropLinks.Clear();
     }
 
     public TrackingAudioBackend Audio { get; }
@@ -44,7 +42,6 @@ public class PropsFixture : BottleFixture
 
     public override void Dispose()
     {
-        PropLinks.Clear();
         base.Dispose();
     }
 }
