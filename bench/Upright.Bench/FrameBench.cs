@@ -6,11 +6,21 @@ using Upright.Engine;
 
 namespace Upright.Bench;
 
-/// <summary>Frame time of the sample room in a real window at 540x960 (needs a display, e.g. Xvfb).</summary>
+/// <summary>Frame time in a real window at 540x960 (needs a display, e.g. Xvfb).</summary>
 public static class FrameBench
 {
     [Bench("frame")]
-    public static void SampleRoomFrame()
+    public static void SampleRoomFrame() => Measure("sample room", SampleScene.Build, null);
+
+    /// <summary>The game scene with its first level, the bottle hopping along on a tap every 1.1 s.</summary>
+    [Bench("game-frame")]
+    public static void GameFrame() => Measure("game, level 1", s => Upright.Content.Game.GameScene.Build(s), frame =>
+    {
+        if (frame % 66 == 10) Upright.Game.Flow.GameManager.Instance?.BackDropClick();
+        if (frame % 66 == 10) Upright.Game.Flow.GamePlayControl.Instance?.Backdrop_PointerDown();
+    });
+
+    private static void Measure(string label, Action<Scene> build, Action<int>? perFrame)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -25,9 +35,14 @@ public static class FrameBench
         var scene = new Scene();
         try
         {
-            SampleScene.Build(scene);
+            build(scene);
             SceneRenderer.Load();
-            void Render() => SceneRenderer.DrawScene(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Desktop.Ui.UiRenderer.Load();
+            void Render()
+            {
+                SceneRenderer.DrawScene(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                Desktop.Ui.UiRenderer.Draw(scene);
+            }
             Action render = Render;
             const int warmup = 60, frames = 600;
             var samples = new double[frames];
@@ -37,6 +52,7 @@ public static class FrameBench
                 long t0 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Input.BeginFrame();
+                perFrame?.Invoke(i);
                 scene.Tick(1f / 60f);
                 double tick = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 render();
@@ -47,11 +63,12 @@ public static class FrameBench
             }
             Array.Sort(samples);
             Array.Sort(logic);
-            Console.WriteLine($"frame (sample room, 540x960): median {samples[frames / 2]:F2} ms, p95 {samples[(int)(frames * 0.95)]:F2} ms, " +
+            Console.WriteLine($"frame ({label}, 540x960): median {samples[frames / 2]:F2} ms, p95 {samples[(int)(frames * 0.95)]:F2} ms, " +
                               $"of which logic median {logic[frames / 2]:F2} ms; {SceneRenderer.DrawCalls} draw calls; budget 16.7 ms for 60 fps");
         }
         finally
         {
+            Desktop.Ui.UiRenderer.Unload();
             SceneRenderer.Unload();
             scene.Dispose();
             Raylib.CloseWindow();
