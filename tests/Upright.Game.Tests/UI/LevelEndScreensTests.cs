@@ -60,8 +60,7 @@ public class LevelEndScreensTests
     {
         using var f = new ScreensFixture();
         f.Backdrop.Press();
-        f.Progress.CurrentProgressNormalized = 0.579f;
-        f.LoseAfter(2);
+        f.LoseAfter(2, 0.579f);
         var result = f.Screen<GameOverUI>();
         f.Frames(1);
         Assert.Equal("57% COMPLETED", result.txtHeader!.Value);
@@ -84,8 +83,7 @@ public class LevelEndScreensTests
     {
         using var f = new ScreensFixture();
         f.Backdrop.Press();
-        f.Progress.CurrentProgressNormalized = 0.427f;
-        f.LoseAfter(5);
+        f.LoseAfter(5, 0.427f);
         var offer = f.Screen<SecondChanceScreen>();
         Assert.Equal("42%", offer.completePercentText!.Value);
         f.LogLines.Clear();
@@ -116,7 +114,7 @@ public class LevelEndScreensTests
         Assert.True(offer.noThanksBtn.ActiveSelf);
         Assert.InRange(offer.secondChanceTimeImage!.FillAmount, 0.65f, 0.67f);
 
-        f.Frames(116);
+        f.Frames(116); Console.WriteLine("COUNTER " + offer.SecondChanceCounter); 
         Assert.Equal(new[] { EScreenType.SecondChanceScreen }, f.Stack());
         f.Frames(3);
         Assert.Equal(new[] { EScreenType.SecondChanceScreen, EScreenType.GameOverScreen }, f.Stack());
@@ -132,8 +130,7 @@ public class LevelEndScreensTests
     {
         using var f = new ScreensFixture();
         f.Backdrop.Press();
-        f.Progress.CurrentProgressNormalized = 0.5f;
-        f.LoseAfter(5);
+        f.LoseAfter(5, 0.5f);
         f.Seconds(3.1f);
         Assert.Equal(2, f.Stack().Count);
 

@@ -25,6 +25,8 @@ public partial class ScreensFixture : GameFixture
             SceneContainer.Build(Scene, s => s.AddSingleton(Progress));
         }
         Frames(1);
+        PlaceBottle();
+        Frames(1);
         LogLines.Clear();
     }
 

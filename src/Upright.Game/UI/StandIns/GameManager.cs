@@ -1,5 +1,6 @@
 using R3;
 using Upright.Engine;
+using Upright.Game.Bottle;
 using Upright.Game.Data;
 using Upright.Game.UI;
 
@@ -17,13 +18,11 @@ public sealed class GameManager : Component
     public readonly record struct StateChange(State oldState, State newState);
 
     public GamePlayControl? gamePlay;
+    public BottleControl? bottle;
     private Fsm<State> fsm = null!;
     private Signal<StateChange> subjStateChange = null!;
     private IDisposable? gamePlaySubscription;
     private int sessionGamesPlayed;
-
-    /// <summary>Landings the stand-in reports for the revive rule (the real one asks the bottle).</summary>
-    public int TotalLanded { get; set; }
 
     public bool ReviveUsed { get; set; }
 
@@ -33,7 +32,7 @@ public sealed class GameManager : Component
 
     public Observable<StateChange> StateChangeAsObservable() => subjStateChange.AsObservable();
 
-    public bool NeedRevive => (GameSettings.Instance?.ReviveEnabled ?? true) && !ReviveUsed && TotalLanded > 4;
+    public bool NeedRevive => (GameSettings.Instance?.ReviveEnabled ?? true) && !ReviveUsed && bottle != null && bottle.TotalLanded > 4;
 
     public int SessionGamesPlayed
     {
@@ -71,7 +70,11 @@ public sealed class GameManager : Component
         if (Instance == this) Instance = null;
     }
 
-    public void StartGame() => fsm.ChangeState(State.GamePlay);
+    public void StartGame()
+    {
+        fsm.ChangeState(State.GamePlay);
+        bottle?.Kick();
+    }
 
     public void BackDropClick()
     {
