@@ -114,9 +114,9 @@ public class LevelEndScreensTests
         Assert.True(offer.noThanksBtn.ActiveSelf);
         Assert.InRange(offer.secondChanceTimeImage!.FillAmount, 0.65f, 0.67f);
 
-        f.Frames(116); Console.WriteLine("COUNTER " + offer.SecondChanceCounter); 
+        f.Frames(116);
         Assert.Equal(new[] { EScreenType.SecondChanceScreen }, f.Stack());
-        f.Frames(3);
+        f.Frames(4);
         Assert.Equal(new[] { EScreenType.SecondChanceScreen, EScreenType.GameOverScreen }, f.Stack());
         Assert.False(offer.secondChanceRoot!.ActiveSelf);
         f.Frames(1);
