@@ -1,11 +1,14 @@
+using Upright.Content.Bottles;
+using Upright.Content.Screens;
 using Upright.Engine;
 
 namespace Upright.Content.Game;
 
 public static partial class GameScene
 {
-    // The screens join here.
+    // The screens join here: tap area, HUD, screens with the title, waiting overlay, screen manager, mute controller.
     private static void BuildUi(Scene scene, GameSceneParts parts)
     {
+        ScreensCatalog.BuildUi(null, ScreensCatalog.Create(BottleCatalog.Create()), parts.GameManager, parts.GamePlay);
     }
 }
