@@ -1,6 +1,8 @@
 using Upright.Content.Bottles;
 using Upright.Content.Screens;
 using Upright.Engine;
+using Upright.Game.UI;
+using Upright.Game.World;
 
 namespace Upright.Content.Game;
 
@@ -10,5 +12,6 @@ public static partial class GameScene
     private static void BuildUi(Scene scene, GameSceneParts parts)
     {
         ScreensCatalog.BuildUi(null, ScreensCatalog.Create(BottleCatalog.Create()), parts.GameManager, parts.GamePlay);
+        WorldLinks.ShowTitle = () => GameTitle.Instance?.Show();
     }
 }

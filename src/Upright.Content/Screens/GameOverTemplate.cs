@@ -24,7 +24,7 @@ internal static class GameOverTemplate
         var backdrop = Panel(Fill("Backdrop", view.Transform), Night, 0f, catches: true);
         screen.fadeAnimator = BackdropAnimator(backdrop);
 
-        var card = Box("Card", view.Transform, Center, 0f, 140f, 880f, 700f);
+        var card = Box("Card", view.Transform, Center, 0f, 250f, 880f, 560f);
         Panel(card, Cream, 64f, shadow: true);
         var group = view.SceneObject.AddComponent<CanvasGroup>();
         screen.animatorUI = ShowAnimation(view.SceneObject, group, card.Transform);
@@ -34,20 +34,21 @@ internal static class GameOverTemplate
         Panel(Fill("RibbonFace", ribbon.Transform), Coral, 48f);
         screen.txtHeader = Label(Box("Header", ribbon.Transform, Center, 0f, 4f, 900f, 150f), GameOverUI.CompletedHeader, 86f, Color.White, shadow: true);
 
-        var badge = Box("Badge", card.Transform, Center, 0f, 40f, 280f, 280f);
+        var badge = Box("Badge", card.Transform, Center, 0f, -50f, 280f, 280f);
         var badgeImg = Disc(badge, Sun, UiIcon.Gem, Color.White, 0.6f, shadow: true);
         badgeImg.OutlineColor = SunDark;
         badgeImg.OutlineWidth = 12f;
         Pulse(badge.SceneObject, 1.06f, 0.7f);
 
-        var reward = Box("Reward", card.Transform, Bottom, 0f, 70f, 420f, 130f);
-        screen.gemsLabel = Label(reward, "+75", 100f, Coral, align: TextAnchor.MiddleRight, shadow: false);
-        Disc(Box("Gem", reward.Transform, new Vector2(0f, 0.5f), -20f, 0f, 110f, 110f), Gem, UiIcon.Gem, Color.White, 0.62f, shadow: true);
+        // The reward line sits under the card; the gem rides on the label so both hide after a loss.
+        var reward = Box("Reward", view.Transform, Center, -60f, -150f, 320f, 150f);
+        screen.gemsLabel = Label(reward, "+75", 120f, Sun, align: TextAnchor.MiddleRight, shadow: true);
+        Disc(Box("Gem", reward.Transform, new Vector2(1f, 0.5f), 140f, 0f, 120f, 120f), Gem, UiIcon.Gem, Color.White, 0.62f, shadow: true);
 
-        var gems = GemCounter(view.Transform, TopRight, -30f, -40f, out var counterGem);
+        var gems = GemCounter(view.Transform, TopRight, -30f, -240f, out var counterGem);
         screen.diamondsValueText = gems;
 
-        var bonus = PillButton("BonusButton", view.Transform, Center, 0f, -400f, 620f, 170f, Berry, new Color(0.42f, 0.22f, 0.7f), "+100", UiIcon.Video, 84f);
+        var bonus = PillButton("BonusButton", view.Transform, Center, 0f, -390f, 620f, 170f, Berry, new Color(0.42f, 0.22f, 0.7f), "+100", UiIcon.Video, 84f);
         screen.btnReward = bonus;
         var sparksRt = Box("Sparks", bonus.Transform, Center, 0f, 0f, 10f, 10f);
         var sparks = Particles(sparksRt, Sun, Sprite.Circle, 18);
@@ -93,12 +94,14 @@ internal static class GameOverTemplate
         fx.thisTransform = rt;
         fx.targetFrom = from;
         fx.targetTo = to;
-        fx.particleSpeed = 5f;
+        fx.particleSpeed = 2.5f;
         var emitter = Particles(Box("Burst", rt.Transform, Center, 0f, 0f, 10f, 10f), Color.White, new Sprite(ImageShape.Circle, UiIcon.Gem), 50);
         emitter.color = Gem;
+        emitter.startSize = new Vector2(60f, 90f);
+        emitter.lifetime = new Vector2(1.3f, 1.8f);
         fx.coinsParticles = emitter;
 
-        var label = Label(Box("Label", rt.Transform, Center, 0f, 170f, 400f, 120f), "+100", 96f, Sun, shadow: true);
+        var label = Label(Box("Label", rt.Transform, Center, 0f, 0f, 400f, 120f), "+100", 110f, Sun, shadow: true);
         var pop = label.SceneObject.AddComponent<TweenAnimation>();
         pop.animationType = TweenAnimationType.Scale;
         pop.endValue = new Vector3(0.2f, 0.2f, 1f);

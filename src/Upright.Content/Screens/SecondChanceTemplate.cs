@@ -21,7 +21,7 @@ internal static class SecondChanceTemplate
         var content = Fill("Content", view.Transform);
         screen.animatorUI = ShowAnimation(view.SceneObject, view.SceneObject.AddComponent<CanvasGroup>(), content.Transform);
 
-        screen.diamondsValueText = GemCounter(view.Transform, TopRight, -30f, -40f, out _);
+        screen.diamondsValueText = GemCounter(view.Transform, TopRight, -30f, -240f, out _);
 
         Label(Box("Title", content.Transform, Center, 0f, 600f, 1000f, 150f), "SECOND CHANCE!", 110f, Sun, shadow: true);
         screen.completePercentText = Label(Box("Percent", content.Transform, Center, 0f, 440f, 600f, 150f), "0%", 130f, Color.White, shadow: true);
