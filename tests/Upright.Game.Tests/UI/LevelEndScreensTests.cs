@@ -165,4 +165,33 @@ public class LevelEndScreensTests
             Assert.False(result.btnReward!.SceneObject.ActiveSelf);
         }
     }
+
+    [Fact]
+    public void Asking_for_the_revive_logs_it_and_keeps_the_countdown_running()
+    {
+        using var f = new ScreensFixture();
+        f.Backdrop.Press();
+        f.LoseAfter(5);
+        var offer = f.Screen<SecondChanceScreen>();
+        f.Frames(10);
+        float before = offer.SecondChanceCounter;
+        offer.OnSecondChanceClick();
+        f.Frames(1);
+        Assert.Contains("[SecondChanceScreen::OnSecondChanceClick] Second chance", f.LogLines);
+        Assert.True(offer.SecondChanceCounter < before);
+    }
+
+    [Fact]
+    public void A_tap_on_the_result_after_a_loss_restarts_the_level_from_the_main_menu()
+    {
+        using var f = new ScreensFixture();
+        f.Backdrop.Press();
+        f.LoseAfter(1);
+        var result = f.Screen<GameOverUI>();
+        Assert.False(result.WinStatus);
+        result.OnPointerClick(null!);
+        Assert.Equal(new[] { EScreenType.MainMenuScreen }, f.Stack());
+        Assert.False(f.Ui.GamePlayHUD!.IsVisible);
+        Assert.False(f.Manager.ReviveUsed);
+    }
 }

@@ -13,7 +13,7 @@ namespace Upright.Game.Tests;
 /// </summary>
 public partial class ScreensFixture : GameFixture
 {
-    public ScreensFixture(int screenWidth = 1080, int screenHeight = 1920)
+    public ScreensFixture(int screenWidth = 1080, int screenHeight = 1920, Upright.Game.Bottle.BottlesSettings? bottles = null)
     {
         Upright.Engine.Screen.SetSize(screenWidth, screenHeight);
         Log.Logged += OnLogged;
@@ -21,7 +21,7 @@ public partial class ScreensFixture : GameFixture
         {
             Settings = new SceneObject("GameSettings").AddComponent<GameSettings>();
             CreateControllers();
-            Ui = ScreensCatalog.BuildUi(null, ScreensCatalog.Create(), Manager, GamePlay);
+            Ui = ScreensCatalog.BuildUi(null, ScreensCatalog.Create(bottles), Manager, GamePlay);
             SceneContainer.Build(Scene, s => s.AddSingleton(Progress));
         }
         Frames(1);
