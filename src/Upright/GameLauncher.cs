@@ -45,6 +45,7 @@ public static class GameLauncher
         try
         {
             if (options.UiSample) Content.Samples.UiSample.Build(scene);
+            else if (options.ScreensSample != null) Content.Screens.ScreensSample.Build(scene, options.ScreensSample);
             else if (options.Sample) Content.Samples.SampleScene.Build(scene);
             else BuildScene(scene, options);
             if (options.Headless) return RunHeadless(scene, options);

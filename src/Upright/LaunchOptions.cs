@@ -15,6 +15,7 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public bool Sample { get; private set; }
     public bool UiSample { get; private set; }
+    public string? ScreensSample { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -28,6 +29,7 @@ public sealed class LaunchOptions
           --autoplay          let the bot play
           --sample            show the engine's sample room instead of the game
           --ui-sample         show the UI toolkit's sample screen instead of the game
+          --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting
           --help              show this text
         """;
 
@@ -51,6 +53,11 @@ public sealed class LaunchOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--sample": o.Sample = true; break;
                 case "--ui-sample": o.UiSample = true; break;
+                case "--screens-sample":
+                    o.ScreensSample = Next();
+                    if (o.ScreensSample == null || !Content.Screens.ScreensSample.IsPage(o.ScreensSample))
+                    { error = "--screens-sample needs one of: " + string.Join(", ", Content.Screens.ScreensSample.Pages); return null; }
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0)

@@ -1,11 +1,17 @@
+using Upright.Content.Bottles;
+using Upright.Content.Screens;
 using Upright.Engine;
+using Upright.Game.UI;
+using Upright.Game.World;
 
 namespace Upright.Content.Game;
 
 public static partial class GameScene
 {
-    // The screens join here.
+    // The screens join here: tap area, HUD, screens with the title, waiting overlay, screen manager, mute controller.
     private static void BuildUi(Scene scene, GameSceneParts parts)
     {
+        ScreensCatalog.BuildUi(null, ScreensCatalog.Create(BottleCatalog.Create()), parts.GameManager, parts.GamePlay);
+        WorldLinks.ShowTitle = () => GameTitle.Instance?.Show();
     }
 }

@@ -2,9 +2,11 @@ using Upright.Engine;
 
 namespace Upright.Game.UI;
 
-/// <summary>The game's title banner in the level at its start.</summary>
+/// <summary>The title logo of the main menu; its authored exit animation takes it away when play starts.</summary>
 public sealed class GameTitle : Component
 {
+    public TweenAnimation? thisAnimation;
+
     public static GameTitle? Instance { get; private set; }
 
     protected override void Awake() => Instance = this;
@@ -14,7 +16,12 @@ public sealed class GameTitle : Component
         if (Instance == this) Instance = null;
     }
 
-    public void Show() => SceneObject.SetActive(true);
+    /// <summary>Puts the logo back in place (the level builder calls it after each build).</summary>
+    public void Show() => thisAnimation?.Rewind();
 
-    public void RestartAnimation() { }
+    /// <summary>Plays the exit from its start.</summary>
+    public void Hide() => RestartAnimation();
+
+    /// <summary>Plays the exit from its start; entering play calls it.</summary>
+    public void RestartAnimation() => thisAnimation?.Restart();
 }

@@ -1,0 +1,46 @@
+using Upright.Engine;
+using Upright.Game.UI;
+using static Upright.Content.Screens.ScreenKit;
+
+namespace Upright.Content.Screens;
+
+/// <summary>The gameplay HUD: the level progress bar between the two level numbers, and the gem count.</summary>
+internal static class HudTemplate
+{
+    public static Prefab Create() => new("GamePlayHUD", Build);
+
+    private static void Build(SceneObject root)
+    {
+        root.LayerName = "UI";
+        root.AddComponent<RectTransform>().Stretch();
+        var hud = root.AddComponent<GamePlayUI>();
+        hud.screenType = EScreenType.GamePlayHUD;
+        var view = Fill("View", root.Transform);
+        hud.rootView = view.SceneObject;
+        hud.animatorUI = ShowAnimation(view.SceneObject, view.SceneObject.AddComponent<CanvasGroup>(), null);
+
+        var bar = Box("LevelProgress", view.Transform, Top, 0f, -80f, 780f, 130f);
+        var progress = bar.SceneObject.AddComponent<LevelProgressUI>();
+        var track = Box("Track", bar.Transform, Center, 0f, 0f, 560f, 56f);
+        Panel(track, new Color(0.25f, 0.09f, 0.03f, 0.4f), 28f, shadow: true);
+        var fillRt = Fill("Fill", track.Transform, 8f);
+        var fill = Panel(fillRt, Leaf, 20f);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        progress.levelProgress = fill;
+        progress.labelA = LevelDisc(bar, "LevelA", -325f, Sun, SunDark);
+        progress.labelB = LevelDisc(bar, "LevelB", 325f, Cream, Slate);
+        hud.levelProgress = progress;
+
+        hud.gemsLabel = GemCounter(view.Transform, TopRight, -30f, -240f, out _);
+    }
+
+    private static Text LevelDisc(RectTransform bar, string name, float x, Color face, Color rim)
+    {
+        var rt = Box(name, bar.Transform, Center, x, 0f, 130f, 130f);
+        var disc = Disc(rt, face, shadow: true);
+        disc.OutlineColor = rim;
+        disc.OutlineWidth = 8f;
+        return Label(Fill("Number", rt.Transform, 14f), "1", 62f, Ink);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Upright.Engine;
+using Upright.Game.Bottle;
+using Upright.Game.UI;
+using static Upright.Content.Screens.ScreenKit;
+
+namespace Upright.Content.Screens;
+
+/// <summary>The main menu: gems and settings at the top, the big play button, the shop and the VIP camera toggle below.</summary>
+internal static class MainMenuTemplate
+{
+    public static Prefab Create(BottlesSettings? bottles) => new("MainMenuScreen", root => Build(root, bottles));
+
+    private static void Build(SceneObject root, BottlesSettings? bottles)
+    {
+        root.LayerName = "UI";
+        root.AddComponent<RectTransform>().Stretch();
+        var menu = root.AddComponent<MainMenuUI>();
+        menu.screenType = EScreenType.MainMenuScreen;
+        menu.bottlesSettings = bottles;
+
+        var view = Fill("View", root.Transform);
+        menu.rootView = view.SceneObject;
+        var group = view.SceneObject.AddComponent<CanvasGroup>();
+        menu.animatorUI = ShowAnimation(view.SceneObject, group, null);
+
+        BuildTopPanel(view, menu);
+        BuildPlay(view, menu);
+        BuildShop(view, menu);
+        BuildVipToggle(view, menu);
+    }
+
+    private static void BuildTopPanel(RectTransform view, MainMenuUI menu)
+    {
+        var top = Box("TopPanel", view.Transform, Top, 0f, -40f, 1080f, 150f);
+        menu.topPanelRectTr = top;
+        menu.diamondsValueText = GemCounter(top.Transform, new Vector2(0f, 0.5f), 40f, 0f, out _);
+
+        // The panel comes first so the gear is drawn over the panel's rounded end.
+        var panelObj = Box("SettingsPanel", top.Transform, new Vector2(1f, 0.5f), -100f, 0f, 420f, 120f);
+        var panel = panelObj.SceneObject.AddComponent<SettingsPanel>();
+        var bg = Box("Background", panelObj.Transform, new Vector2(1f, 0.5f), 0f, 0f, 45f, 112f);
+        var bgImg = Panel(bg, Cream, 56f, shadow: true);
+        bgImg.OutlineColor = Color.White;
+        bgImg.OutlineWidth = 6f;
+        panel.settingsBg = bg;
+        var sound = RoundButton("Sound", panelObj.Transform, new Vector2(1f, 0.5f), -150f, 0f, 96f, Coral, UiIcon.SoundOn, out var soundImg);
+        sound.OnClick.AddListener(menu.OnSoundBtnClick);
+        panel.soundButtonTransform = sound.Transform;
+        menu.soundIcon = soundImg;
+        menu.soundOnSprite = new Sprite(ImageShape.Circle, UiIcon.SoundOn);
+        menu.soundOffSprite = new Sprite(ImageShape.Circle, UiIcon.SoundOff);
+        var vibro = RoundButton("Vibration", panelObj.Transform, new Vector2(1f, 0.5f), -260f, 0f, 96f, Coral, UiIcon.Vibration, out var vibroImg);
+        vibro.OnClick.AddListener(menu.OnVibroBtnClick);
+        panel.vibroButtonTransform = vibro.Transform;
+        menu.vibroIcon = vibroImg;
+        menu.vibroOnSprite = new Sprite(ImageShape.Circle, UiIcon.Vibration);
+        menu.vibroOffSprite = new Sprite(ImageShape.Circle, UiIcon.Vibration);
+        menu.settingsPanel = panel;
+
+        RoundButton("Settings", top.Transform, new Vector2(1f, 0.5f), -40f, 0f, 120f, SunDark, UiIcon.Gear, out _)
+            .OnClick.AddListener(menu.OnSettingsBtnClick);
+    }
+
+    private static void BuildPlay(RectTransform view, MainMenuUI menu)
+    {
+        var play = PillButton("PlayButton", view.Transform, Bottom, 0f, 560f, 640f, 200f, Leaf, LeafDark, "PLAY", UiIcon.Play, 104f);
+        play.OnClick.AddListener(menu.OnPlayClick);
+        Pulse(play.SceneObject, 1.04f, 0.8f);
+        Label(Box("Hint", view.Transform, Bottom, 0f, 470f, 900f, 70f), "Tap anywhere to flip!", 46f, Color.White, shadow: true);
+    }
+
+    private static void BuildShop(RectTransform view, MainMenuUI menu)
+    {
+        var shop = RoundButton("ShopButton", view.Transform, BottomLeft, 110f, 200f, 190f, Coral, UiIcon.Shop, out _);
+        shop.OnClick.AddListener(menu.OnShopBtnClick);
+        Label(Box("Caption", shop.Transform, Bottom, 0f, -70f, 240f, 64f), "SHOP", 48f, Color.White, shadow: true);
+
+        var hint = Box("EnoughMoneyHint", shop.Transform, TopRight, 16f, 16f, 76f, 76f);
+        var badge = Disc(hint, Leaf, shadow: true);
+        badge.OutlineColor = Color.White;
+        badge.OutlineWidth = 6f;
+        Label(Fill("Mark", hint.Transform), "!", 54f, Color.White);
+        Pulse(hint.SceneObject, 1.15f, 0.45f);
+        menu.enoughMoneyIconRoot = hint.SceneObject;
+    }
+
+    private static void BuildVipToggle(RectTransform view, MainMenuUI menu)
+    {
+        var holder = Box("VipMode", view.Transform, BottomRight, -110f, 200f, 190f, 190f);
+        menu.vipModeDisabledBtn = VipFace(holder, menu, "VipOff", Slate, "VIP OFF");
+        menu.vipModeEnabledBtn = VipFace(holder, menu, "VipOn", Sun, "VIP ON");
+        menu.vipModeEnabledBtn.SetActive(false);
+    }
+
+    private static SceneObject VipFace(RectTransform holder, MainMenuUI menu, string name, Color face, string caption)
+    {
+        var button = RoundButton(name, holder.Transform, Center, 0f, 0f, 190f, face, UiIcon.Camera, out _);
+        button.OnClick.AddListener(menu.OnVipModeBtnClick);
+        Label(Box("Caption", button.Transform, Bottom, 0f, -70f, 260f, 64f), caption, 48f, Color.White, shadow: true);
+        return button.SceneObject;
+    }
+}
