@@ -1,4 +1,3 @@
-using System.Numerics;
 using Upright.Content.Screens.Consent;
 using Upright.Engine;
 using Upright.Game.Analytics.Consent;
@@ -40,34 +39,9 @@ public class ConsentFixture : GameFixture
 
     public GdprUI OpenConsent() => (GdprUI)UIManager.ShowScreen(EScreenType.GdprScreen)!;
 
-    /// <summary>The button of that name inside <paramref name="root"/> (the first found, depth first).</summary>
-    public static Button ButtonNamed(SceneObject root, string name) => Find(root.Transform, name)!.GetComponent<Button>()!;
+    public static Button ButtonNamed(SceneObject root, string name) => UiDriver.Named<Button>(root.Transform, name);
 
-    public static SceneObject? Find(Transform t, string name)
-    {
-        if (t.SceneObject.Name == name) return t.SceneObject;
-        foreach (var c in t.Children)
-            if (Find(c, name) is { } hit) return hit;
-        return null;
-    }
-
-    /// <summary>Presses a key for one frame.</summary>
-    public void PressKey(Key key)
-    {
-        Host.BeforeFrame = () => Input.TapKey(key);
-        Frames(1);
-        Host.BeforeFrame = null;
-    }
-
-    /// <summary>Press and release at a window point, one frame each.</summary>
-    public void Tap(Vector2 windowPoint)
-    {
-        Host.BeforeFrame = () => Input.SetPointer(windowPoint, true);
-        Frames(1);
-        Host.BeforeFrame = () => Input.SetPointer(windowPoint, false);
-        Frames(1);
-        Host.BeforeFrame = null;
-    }
+    public static SceneObject? Find(Transform t, string name) => UiDriver.Find(t, name);
 
     private static void BuildPlainScreen(SceneObject root)
     {

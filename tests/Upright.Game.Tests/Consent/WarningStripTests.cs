@@ -51,7 +51,7 @@ public class WarningStripTests : ConsentFixture
         strip.Show();
         Frames(1);
         var bar = Find(strip.Transform, "Bar")!.GetComponent<RectTransform>()!;
-        Tap(bar.GetWindowRect().Center);
+        this.Tap(bar);
 
         Assert.False(strip.IsShown);
         Assert.Equal(Vector2.Zero, uiRoot.OffsetMax);
