@@ -12,7 +12,7 @@ public sealed class RigidBodyInfoUI : Component
     /// <summary>An angle in degrees brought into [0, 360).</summary>
     public static float NormalizeAndClapAngle(float a)
     {
-        float r = a % 360f;
+        float r = a % 360f + 0f;
         while (r < 0f) r += 360f;
         // A tiny negative remainder plus 360 rounds to 360 itself.
         return r >= 360f ? 0f : r;

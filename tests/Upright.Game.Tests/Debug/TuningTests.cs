@@ -69,6 +69,7 @@ public class TuningTests : GameSceneFixture
     [InlineData(0.1f, "0.1")]
     [InlineData(12f, "12")]
     [InlineData(0.00001f, "0")]
+    [InlineData(-0f, "0")]
     public void The_value_text_is_plain_decimal_rounded_down(float v, string shown)
     {
         var f = Slider("Any", -5f, 50f);
@@ -150,10 +151,12 @@ public class TuningTests : GameSceneFixture
     [InlineData(-720f, 0f)]
     [InlineData(-0.00001f, 0f)]
     [InlineData(90f, 90f)]
+    [InlineData(-0f, 0f)]
     public void NormalizeAndClapAngle_brings_angles_into_0_to_360(float a, float expected)
     {
         float r = RigidBodyInfoUI.NormalizeAndClapAngle(a);
         Assert.Equal(expected, r, 3);
+        Assert.False(float.IsNegative(r));
         Assert.InRange(r, 0f, 359.9999f);
     }
 
