@@ -14,7 +14,7 @@ public static class GameLauncher
     /// Builds the game's scene into the fresh scene it is given: the one place that decides what runs.
     /// The sample room until the game scene takes over; <c>--sample</c> always shows the sample.
     /// </summary>
-    public static Action<Scene, LaunchOptions> BuildScene { get; set; } = (scene, _) => GameScene.Build(scene);
+    public static Action<Scene, LaunchOptions> BuildScene { get; set; } = (scene, o) => GameScene.Build(scene, o.Tuning);
 
     public static int Run(LaunchOptions options)
     {

@@ -15,6 +15,7 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public bool Sample { get; private set; }
     public bool UiSample { get; private set; }
+    public bool Tuning { get; private set; }
     public string? ScreensSample { get; private set; }
     public bool Help { get; private set; }
 
@@ -27,6 +28,7 @@ public sealed class LaunchOptions
           --fullscreen        start in full screen (F11 toggles)
           --screenshot PATH   save a PNG of the window after --frames frames, then exit
           --autoplay          let the bot play
+          --tuning            on-screen sliders retune the bottle's flight (F1 opens the debug panel)
           --sample            show the engine's sample room instead of the game
           --ui-sample         show the UI toolkit's sample screen instead of the game
           --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting
@@ -53,6 +55,7 @@ public sealed class LaunchOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--sample": o.Sample = true; break;
                 case "--ui-sample": o.UiSample = true; break;
+                case "--tuning": o.Tuning = true; break;
                 case "--screens-sample":
                     o.ScreensSample = Next();
                     if (o.ScreensSample == null || !Content.Screens.ScreensSample.IsPage(o.ScreensSample))

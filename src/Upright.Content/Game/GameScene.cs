@@ -21,8 +21,11 @@ public static partial class GameScene
     /// <summary>The sound groups the loudspeaker prop picks from.</summary>
     public static readonly string[] LoudspeakerSounds = { "loudspeaker_1", "loudspeaker_2", "loudspeaker_3" };
 
-    /// <summary>Builds the scene into <paramref name="scene"/> and returns its main parts.</summary>
-    public static GameSceneParts Build(Scene scene)
+    /// <summary>
+    /// Builds the scene into <paramref name="scene"/> and returns its main parts. With
+    /// <paramref name="tuning"/> the on-screen tuning sliders drive the bottle (a developer tool).
+    /// </summary>
+    public static GameSceneParts Build(Scene scene, bool tuning = false)
     {
         var parts = new GameSceneParts();
         using (scene.DeferCreationHooks())
@@ -58,6 +61,7 @@ public static partial class GameScene
             installer.gamePlayControl = parts.GamePlay;
 
             BuildUi(scene, parts);
+            Debug.DebugTools.Create(null, tuning ? parts.Bottle : null);
             BuildCameraRig(parts);
             BuildLights();
             LinkWorld(parts);

@@ -26,6 +26,7 @@ public static class ScreensCatalog
             new ScreenData(EScreenType.SecondChanceScreen, SecondChanceTemplate.Create()),
             new ScreenData(EScreenType.ShopScreen, ShopTemplate.Create()),
             new ScreenData(EScreenType.WaitingScreen, WaitingTemplate.Create()),
+            new ScreenData(EScreenType.GdprScreen, Consent.GdprScreenTemplate.Prefab),
         },
     };
 

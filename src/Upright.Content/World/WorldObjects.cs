@@ -77,38 +77,20 @@ public static class WorldObjects
         return a;
     }
 
-    private static readonly string[] Letters =
-    {
-        "U", "X.X|X.X|X.X|X.X|XXX",
-        "P", "XX.|X.X|XX.|X..|X..",
-        "R", "XX.|X.X|XX.|X.X|X.X",
-        "I", "XXX|.X.|.X.|.X.|XXX",
-        "G", "XXX|X..|X.X|X.X|XXX",
-        "H", "X.X|X.X|XXX|X.X|X.X",
-        "T", "XXX|.X.|.X.|.X.|.X.",
-    };
-
-    /// <summary>"UPRIGHT" in block letters on the back wall above the start.</summary>
+    /// <summary>
+    /// The start's wall decoration: a little shelf with a glass bottle, under the menu's title logo
+    /// (the logo itself is drawn by the screens, so the wall stays quiet).
+    /// </summary>
     public static readonly Prefab Title = new("Title", root =>
     {
-        root.Transform.Position = new Vector3(0, 3.55f, RoomShell.WallZ - 0.12f);
+        root.Transform.Position = new Vector3(1.2f, 3.1f, RoomShell.WallZ - 0.12f);
         var k = new Kit(root.Transform);
-        const float px = 0.14f;
-        int count = Letters.Length / 2;
-        float width = count * 4 * px - px;
-        for (int l = 0; l < count; l++)
-        {
-            var rows = Letters[l * 2 + 1].Split('|');
-            for (int r = 0; r < rows.Length; r++)
-                for (int c = 0; c < rows[r].Length; c++)
-                    if (rows[r][c] == 'X')
-                        k.Box("Px", new(-width / 2 + (l * 4 + c) * px, (4 - r) * px, 0), new(px * 0.92f, px * 0.92f, 0.12f), Palette.Book(l));
-        }
-        var bottle = k.Lathe("Bottle", new(width / 2 + 0.5f, 0, 0), "titlebottle", () => new[]
+        k.Box("Shelf", new(0, -0.03f, 0.02f), new(0.9f, 0.06f, 0.22f), Palette.Book(2));
+        var bottle = k.Lathe("Bottle", new(0.15f, 0, 0), "titlebottle", () => new[]
         {
             new Vector2(0, 0), new(0.16f, 0), new(0.18f, 0.05f), new(0.18f, 0.45f), new(0.08f, 0.62f), new(0.06f, 0.8f), new(0.07f, 0.82f), new(0, 0.82f),
         }, Palette.Glass);
-        bottle.Transform.LocalScale = new Vector3(0.9f);
+        bottle.Transform.LocalScale = new Vector3(0.6f);
     });
 
     /// <summary>Wall and floor pairs the levels cycle through; floors are tinted over their wood, tile or carpet texture.</summary>

@@ -68,7 +68,7 @@ public class ScreenStackTests
     public void A_type_without_a_table_row_returns_null_and_keeps_the_top_screen()
     {
         using var f = new ScreensFixture();
-        Assert.Null(UIManager.ShowScreen(EScreenType.GdprScreen));
+        Assert.Null(UIManager.ShowScreen(EScreenType.GamePlayHUD));
         Assert.Equal(new[] { EScreenType.MainMenuScreen }, f.Stack());
         Assert.True(f.Screen<MainMenuUI>().IsVisible);
     }
