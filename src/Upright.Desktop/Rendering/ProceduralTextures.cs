@@ -117,7 +117,8 @@ public static class ProceduralTextures
 
     private static (float, float, float, float) Noise(float u, float v)
     {
-        float n = Fbm(u, v, 8);
+        // A fine, low-contrast grain: fabric, plaster and brushed metal read as surfaces, not marble.
+        float n = 0.84f + 0.16f * Fbm(u, v, 16);
         return (n, n, n, 1f);
     }
 
