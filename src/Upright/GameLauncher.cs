@@ -44,7 +44,8 @@ public static class GameLauncher
         var scene = new Scene();
         try
         {
-            if (options.UiSample) Content.Samples.UiSample.Build(scene);
+            if (options.ShopSample) Content.Screens.Shop.ShopSample.Build(scene);
+            else if (options.UiSample) Content.Samples.UiSample.Build(scene);
             else if (options.ScreensSample != null) Content.Screens.ScreensSample.Build(scene, options.ScreensSample);
             else if (options.Sample) Content.Samples.SampleScene.Build(scene);
             else BuildScene(scene, options);

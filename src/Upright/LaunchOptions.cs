@@ -15,6 +15,7 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public bool Sample { get; private set; }
     public bool UiSample { get; private set; }
+    public bool ShopSample { get; private set; }
     public bool Tuning { get; private set; }
     public string? ScreensSample { get; private set; }
     public bool Help { get; private set; }
@@ -31,6 +32,7 @@ public sealed class LaunchOptions
           --tuning            on-screen sliders retune the bottle's flight (F1 opens the debug panel)
           --sample            show the engine's sample room instead of the game
           --ui-sample         show the UI toolkit's sample screen instead of the game
+          --shop-sample       open the bottle shop for a demo player (the real save is not touched)
           --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting
           --help              show this text
         """;
@@ -55,6 +57,7 @@ public sealed class LaunchOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--sample": o.Sample = true; break;
                 case "--ui-sample": o.UiSample = true; break;
+                case "--shop-sample": o.ShopSample = true; break;
                 case "--tuning": o.Tuning = true; break;
                 case "--screens-sample":
                     o.ScreensSample = Next();

@@ -24,7 +24,7 @@ public static class ScreensCatalog
             new ScreenData(EScreenType.MainMenuScreen, MainMenuTemplate.Create(bottles)),
             new ScreenData(EScreenType.GameOverScreen, GameOverTemplate.Create()),
             new ScreenData(EScreenType.SecondChanceScreen, SecondChanceTemplate.Create()),
-            new ScreenData(EScreenType.ShopScreen, ShopTemplate.Create()),
+            new ScreenData(EScreenType.ShopScreen, Shop.ShopScreenTemplate.Create(bottles ?? Bottles.BottleCatalog.Create())),
             new ScreenData(EScreenType.WaitingScreen, WaitingTemplate.Create()),
             new ScreenData(EScreenType.GdprScreen, Consent.GdprScreenTemplate.Prefab),
         },

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Upright.Engine;
+using Upright.Game.UI;
+using static Upright.Content.Screens.Shop.ShopKit;
+
+namespace Upright.Content.Screens.Shop;
+
+/// <summary>The burst of gems that flies from the free-gems button into the gem total, with its "+100".</summary>
+internal static class ShopFlyingGems
+{
+    public static FlyingsGems Build(Transform parent, RectTransform from, RectTransform to)
+    {
+        var rt = Box("FlyingGems", parent, 0f, 0f, 10f, 10f);
+        var fx = rt.SceneObject.AddComponent<FlyingsGems>();
+        fx.thisTransform = rt;
+        fx.targetFrom = from;
+        fx.targetTo = to;
+        fx.particleSpeed = 2.5f;
+
+        var burst = Box("Burst", rt.Transform, -5f, -5f, 10f, 10f).SceneObject.AddComponent<UiParticleSystem>();
+        burst.maxParticles = 40;
+        burst.burstCount = 40;
+        burst.sprite = new Sprite(ImageShape.Circle, UiIcon.Gem);
+        burst.color = Gem;
+        burst.startSize = new Vector2(56f, 84f);
+        burst.lifetime = new Vector2(1.2f, 1.7f);
+        fx.coinsParticles = burst;
+
+        var label = Label(Box("Label", rt.Transform, -200f, -60f, 400f, 120f), "+" + ShopScreen.GiftAdsGems, 104f, Gold, shadow: true);
+        var pop = label.SceneObject.AddComponent<TweenAnimation>();
+        pop.animationType = TweenAnimationType.Scale;
+        pop.endValue = new Vector3(0.2f, 0.2f, 1f);
+        pop.isFrom = true;
+        pop.duration = 0.4f;
+        pop.ease = Ease.OutBack;
+        pop.autoPlay = false;
+        var fade = label.SceneObject.AddComponent<TweenAnimation>();
+        fade.animationType = TweenAnimationType.Fade;
+        fade.getAlpha = () => label.Color.A;
+        fade.setAlpha = v => label.Color = label.Color.WithAlpha(v);
+        fade.endAlpha = 0f;
+        fade.delay = 1.1f;
+        fade.duration = 0.4f;
+        fade.autoPlay = false;
+        fx.flyingGemsLabel = label;
+        label.SceneObject.SetActive(false);
+        return fx;
+    }
+}
