@@ -26,7 +26,14 @@ public class WindowSmokeTests(ITestOutputHelper output)
             var stdoutTask = p.StandardOutput.ReadToEndAsync();
             var stderrTask = p.StandardError.ReadToEndAsync();
             using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            await p.WaitForExitAsync(timeout.Token);
+            try { await p.WaitForExitAsync(timeout.Token); }
+            catch (OperationCanceledException)
+            {
+                // A stuck child must not hold the run: kill it and report what it printed.
+                p.Kill(entireProcessTree: true);
+                await p.WaitForExitAsync();
+                Assert.Fail($"The game did not exit within 2 minutes.\n{await stdoutTask}\n{await stderrTask}");
+            }
             string stdout = await stdoutTask, stderr = await stderrTask;
             output.WriteLine(stdout);
             Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr}");
