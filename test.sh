@@ -8,7 +8,7 @@ cd "$(dirname "$0")"
 
 results=$(mktemp -d)
 status=0
-cmd=(dotnet test Upright.sln -c Release --nologo --logger trx --results-directory "$results")
+cmd=(dotnet test Upright.sln -c Release --nologo --logger trx --results-directory "$results" --blame-hang-timeout 15m --blame-hang-dump-type none)
 if [ -x ../shared/tools/with-xvfb ]; then
   ../shared/tools/with-xvfb --size 1280x1024 "${cmd[@]}" || status=$?
 elif command -v xvfb-run >/dev/null 2>&1; then
