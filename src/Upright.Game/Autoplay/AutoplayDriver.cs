@@ -1,0 +1,120 @@
+using Upright.Engine;
+using Upright.Game.Bottle;
+using Upright.Game.Flow;
+
+namespace Upright.Game.Autoplay;
+
+/// <summary>
+/// Taps for the player on a schedule of frames counted from the attempt's first tap, and watches the
+/// bottle: when it stands still, when it died, when the level was won. Taps go where the player's go:
+/// in the main menu to <see cref="GameManager.BackDropClick"/>, during play to
+/// <see cref="GamePlayControl.Backdrop_PointerDown"/>. It taps in its frame update, as input arrives.
+/// </summary>
+public sealed class AutoplayDriver : Component
+{
+    /// <summary>One frame of the search and of the replays: 60 frames per second.</summary>
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>Frames on the ground, without dying, after which the bottle counts as standing.</summary>
+    public const int SettleFrames = 10;
+
+    private GameManager? manager;
+    private GamePlayControl? gamePlay;
+    private BottleControl? bottle;
+    private IReadOnlyList<int> taps = Array.Empty<int>();
+    private int next;
+    private int groundedFor;
+
+    /// <summary>Frames since the first tap (0 in the frame of that tap); -1 before it.</summary>
+    public int Frame { get; private set; } = -1;
+
+    /// <summary>Frames at which a scheduled tap was made.</summary>
+    public List<int> TapsMade { get; } = new();
+
+    public AttemptEnd End { get; private set; }
+
+    /// <summary>Frame at which the attempt was won or lost.</summary>
+    public int EndFrame { get; private set; } = -1;
+
+    /// <summary>The bottle has been on the ground for <see cref="SettleFrames"/> frames after the last tap.</summary>
+    public bool Standing => End == AttemptEnd.Running && Frame >= 0 && groundedFor >= SettleFrames && next >= taps.Count;
+
+    /// <summary>First frame of the current stand (valid while <see cref="Standing"/>).</summary>
+    public int StandFrame { get; private set; } = -1;
+
+    public bool Started => Frame >= 0;
+
+    public float BottleX => bottle?.Transform.Position.X ?? 0f;
+    public float BottleY => bottle?.Transform.Position.Y ?? 0f;
+
+    public void Bind(GameManager manager, GamePlayControl gamePlay, BottleControl bottle)
+    {
+        this.manager = manager;
+        this.gamePlay = gamePlay;
+        this.bottle = bottle;
+    }
+
+    /// <summary>Starts tapping: the first entry must be 0 (the tap that leaves the menu); frames ascend.</summary>
+    public void Play(IReadOnlyList<int> tapFrames)
+    {
+        taps = tapFrames;
+        next = 0;
+        groundedFor = 0;
+        End = AttemptEnd.Running;
+        EndFrame = -1;
+        StandFrame = -1;
+        LandFrame = -1;
+        TapsMade.Clear();
+        Frame = 0;
+        armed = true;
+    }
+
+    /// <summary>Stops tapping and watching.</summary>
+    public void Stop()
+    {
+        armed = false;
+        Frame = -1;
+    }
+
+    /// <summary>First frame on the ground after the last tap so far; -1 while flying.</summary>
+    public int LandFrame { get; private set; } = -1;
+
+    private bool armed;
+
+    protected override void Update()
+    {
+        if (!armed || manager == null || gamePlay == null || bottle == null) return;
+        if (End == AttemptEnd.Running)
+        {
+            bool tapped = false;
+            while (next < taps.Count && taps[next] <= Frame)
+            {
+                Tap();
+                TapsMade.Add(Frame);
+                next++;
+                tapped = true;
+            }
+            if (gamePlay.IsWon) Finish(AttemptEnd.Won);
+            else if (bottle.CurrentState == BottleControl.State.Died) Finish(AttemptEnd.Died);
+            else if (tapped || bottle.IsInAir) { groundedFor = 0; LandFrame = -1; }
+            else
+            {
+                if (groundedFor++ == 0) LandFrame = Frame;
+                if (groundedFor == SettleFrames) StandFrame = Frame;
+            }
+        }
+        Frame++;
+    }
+
+    private void Tap()
+    {
+        if (manager!.CurrentState == GameManager.State.MainMenu) manager.BackDropClick();
+        else gamePlay!.Backdrop_PointerDown();
+    }
+
+    private void Finish(AttemptEnd end)
+    {
+        End = end;
+        EndFrame = Frame;
+    }
+}

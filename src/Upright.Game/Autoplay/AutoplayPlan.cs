@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Upright.Game.Autoplay;
+
+/// <summary>
+/// The outcome of a search: the taps that win (frames from the first tap, which is frame 0), the
+/// simulated seconds of the winning attempt and the narrowest working window among its timed taps; or,
+/// when nothing won, how far the bottle got and in which room it was stuck.
+/// </summary>
+public sealed class AutoplayPlan
+{
+    public required string Name { get; init; }
+    public required bool Won { get; init; }
+    public required IReadOnlyList<int> Taps { get; init; }
+    /// <summary>Frames of the winning attempt, from the first tap to the win.</summary>
+    public int Frames { get; init; }
+    /// <summary>Narrowest working window, in frames, of a tap whose moment mattered; null when none did.</summary>
+    public int? TightestWindow { get; init; }
+    public float StuckX { get; init; }
+    public string StuckRoom { get; init; } = "";
+    public int Evaluations { get; init; }
+    public long SimulatedFrames { get; init; }
+
+    public float Seconds => Frames * AutoplayDriver.FrameTime;
+
+    /// <summary>The taps as printed and read back: frame numbers separated by spaces.</summary>
+    public string TapText => FormatTaps(Taps);
+
+    public static string FormatTaps(IEnumerable<int> taps) => string.Join(' ', taps.Select(t => t.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Reads taps printed by <see cref="FormatTaps"/>; null when the text is not ascending whole frames from 0.</summary>
+    public static int[]? ParseTaps(string text)
+    {
+        var parts = text.Split(new[] { ' ', ',', '\t' }, StringSplitOptions.RemoveEmptyEntries);
+        var taps = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out taps[i]) || taps[i] < 0) return null;
+            if (i > 0 && taps[i] < taps[i - 1]) return null;
+        }
+        return taps.Length > 0 && taps[0] == 0 ? taps : null;
+    }
+
+    public override string ToString()
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (!Won) return string.Format(c, "{0}: NOT WON, stuck at x {1:0.0} in {2} ({3} replays)", Name, StuckX, StuckRoom, Evaluations);
+        string margin = TightestWindow is { } w ? string.Format(c, "tightest window {0} frames ({1:0.000} s)", w, w * AutoplayDriver.FrameTime) : "no timed taps";
+        return string.Format(c, "{0}: won in {1} taps, {2:0.0} s, {3}; taps {4}", Name, Taps.Count, Seconds, margin, TapText);
+    }
+}

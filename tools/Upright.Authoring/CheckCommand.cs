@@ -1,0 +1,93 @@
+using System.Globalization;
+using Upright.Content.World;
+using Upright.Game.Autoplay;
+
+namespace Upright.Authoring;
+
+/// <summary>Proves that rooms and levels can be won: searches taps for each on the real physics and content.</summary>
+public static class CheckCommand
+{
+    public const string Usage = """
+        Usage: check --rooms | --levels A-B | --level N --taps "0 52 ..."
+          --rooms        every regular and pool room, each alone between the empty rooms with the finish room
+          --levels A-B   the levels numbered A to B (zero-based), as the game builds them
+          --level N --taps "..."   replays the given tap frames on level N and reports the outcome
+        Exit code 0 when everything was won.
+        """;
+
+    [Command("check")]
+    public static int Run(string[] args)
+    {
+        bool rooms = false;
+        (int from, int to)? levels = null;
+        int? level = null;
+        string? taps = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--rooms": rooms = true; break;
+                case "--levels" when i + 1 < args.Length && ParseRange(args[++i]) is { } r: levels = r; break;
+                case "--level" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n): level = n; break;
+                case "--taps" when i + 1 < args.Length: taps = args[++i]; break;
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        if (level is { } one && taps != null) return Replay(one, taps);
+        if (!rooms && levels == null)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        var report = new CheckReport();
+        using var worlds = new CheckWorlds();
+        if (rooms)
+            foreach (var (name, plan) in AllRooms())
+                report.Add(Check(worlds.Room(plan), name));
+        if (levels is { } range)
+            for (int l = range.from; l <= range.to; l++)
+                report.Add(Check(worlds.Level(l), "level " + l));
+        report.PrintTotals();
+        return report.AllWon ? 0 : 1;
+    }
+
+    /// <summary>Every regular and pool room with the label the report uses.</summary>
+    public static IEnumerable<(string name, RoomPlan plan)> AllRooms()
+    {
+        for (int i = 0; i < RegularRooms.All.Length; i++) yield return ($"regular room {i} '{RegularRooms.All[i].Name}'", RegularRooms.All[i]);
+        for (int i = 0; i < PoolRooms.All.Length; i++) yield return ($"pool room {i} '{PoolRooms.All[i].Name}'", PoolRooms.All[i]);
+    }
+
+    public static AutoplayPlan Check(Func<AutoplayWorld> world, string name)
+    {
+        var plan = new AutoplaySearch(world).Search(name);
+        Console.WriteLine(plan);
+        return plan;
+    }
+
+    private static int Replay(int level, string text)
+    {
+        var taps = AutoplayPlan.ParseTaps(text);
+        if (taps == null)
+        {
+            Console.Error.WriteLine("--taps needs ascending frame numbers starting with 0");
+            return 2;
+        }
+        using var worlds = new CheckWorlds();
+        var r = new AutoplaySearch(worlds.Level(level)).Replay(taps);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "level {0}: {1} at frame {2}, x {3:0.00} in {4}",
+            level, r.Won ? "won" : r.Died ? "died" : r.Stands ? "standing" : "stuck", r.EndFrame >= 0 ? r.EndFrame : r.StandFrame, r.X, r.Room));
+        return r.Won ? 0 : 1;
+    }
+
+    private static (int, int)? ParseRange(string s)
+    {
+        var p = s.Split('-');
+        if (p.Length == 1 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int a)) return (a, a);
+        if (p.Length == 2 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int b)
+            && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int c) && b <= c) return (b, c);
+        return null;
+    }
+}

@@ -1,0 +1,51 @@
+using Upright.Content.Game;
+using Upright.Content.World;
+using Upright.Engine;
+using Upright.Game.Autoplay;
+using Upright.Game.Data;
+using Upright.Game.Platform;
+
+namespace Upright.Authoring;
+
+/// <summary>
+/// Fresh game scenes for the checker, one per replay, in a private data folder so no player's save is
+/// touched: a level by its number, or one room alone between the empty rooms with the finish room.
+/// </summary>
+public sealed class CheckWorlds : IDisposable
+{
+    private readonly string dir;
+
+    public CheckWorlds()
+    {
+        dir = Path.Combine(Path.GetTempPath(), "upright-check-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        DataPaths.SetRoot(dir);
+        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
+        Log.ToConsole = false;
+    }
+
+    /// <summary>The level of zero-based number <paramref name="level"/>, as the game builds it.</summary>
+    public Func<AutoplayWorld> Level(int level) => () => Build(level, null);
+
+    /// <summary>A level made of <paramref name="room"/> alone.</summary>
+    public Func<AutoplayWorld> Room(RoomPlan room) => () => Build(0, room);
+
+    private static AutoplayWorld Build(int level, RoomPlan? room)
+    {
+        GameData.ResetInstance();
+        GameData.Instance.CurrentLevel = level;
+        AnalyticsSdk.Instance = new RecordingAnalyticsSdk();
+        Physics.ResetCollisionMatrix();
+        var scene = new Scene();
+        var parts = GameScene.Build(scene);
+        if (room != null) parts.World.roomsPrefabs = new List<Prefab> { room.Prefab };
+        return new AutoplayWorld(scene, parts.GameManager, parts.GamePlay, parts.Bottle, parts.World);
+    }
+
+    public void Dispose()
+    {
+        GameData.ResetInstance();
+        DataPaths.SetRoot(null);
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
