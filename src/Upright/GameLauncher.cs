@@ -18,6 +18,7 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.RunChild(planLevel);
         DataPaths.SetRoot(options.DataDir);
         try { DataPaths.EnsureRoot(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -49,6 +50,8 @@ public static class GameLauncher
             else if (options.ScreensSample != null) Content.Screens.ScreensSample.Build(scene, options.ScreensSample);
             else if (options.Sample) Content.Samples.SampleScene.Build(scene);
             else BuildScene(scene, options);
+            var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.PlanInChild) : null;
+            if (options.Headless && bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
             if (options.Headless) return RunHeadless(scene, options);
             return new WindowHost(scene, ToWindowOptions(options)).Run();
         }

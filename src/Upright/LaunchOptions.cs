@@ -13,6 +13,8 @@ public sealed class LaunchOptions
     public bool FullScreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>Zero-based level that a child run plans for the autoplayer, then exits.</summary>
+    public int? AutoplayPlan { get; private set; }
     public bool Sample { get; private set; }
     public bool UiSample { get; private set; }
     public bool ShopSample { get; private set; }
@@ -69,6 +71,10 @@ public sealed class LaunchOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0)
                     { error = "--frames needs a whole number of frames"; return null; }
                     o.Frames = f; break;
+                case "--autoplay-plan":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int pl))
+                    { error = "--autoplay-plan needs a level number"; return null; }
+                    o.AutoplayPlan = pl; break;
                 case "--data-dir":
                     o.DataDir = Next();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }

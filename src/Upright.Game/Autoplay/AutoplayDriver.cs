@@ -21,7 +21,9 @@ public sealed class AutoplayDriver : Component
     private GameManager? manager;
     private GamePlayControl? gamePlay;
     private BottleControl? bottle;
-    private IReadOnlyList<int> taps = Array.Empty<int>();
+    private List<int> taps = new();
+    private IReadOnlyList<AutoplayMove>? moves;
+    private int nextMove;
     private int next;
     private int groundedFor;
 
@@ -57,7 +59,33 @@ public sealed class AutoplayDriver : Component
     /// <summary>Starts tapping: the first entry must be 0 (the tap that leaves the menu); frames ascend.</summary>
     public void Play(IReadOnlyList<int> tapFrames)
     {
-        taps = tapFrames;
+        Reset();
+        taps.AddRange(tapFrames);
+        moves = null;
+    }
+
+    /// <summary>
+    /// Plays moves anchored on the frames where the bottle comes to stand, so a plan still works when a
+    /// landing comes a frame early or late (a rebuilt level in a long-running scene, a window's clock).
+    /// </summary>
+    public void PlayMoves(IReadOnlyList<AutoplayMove> plan)
+    {
+        Reset();
+        moves = plan;
+        nextMove = 0;
+        if (plan.Count > 0) Schedule(0, plan[0]);
+        nextMove = 1;
+    }
+
+    private void Schedule(int at, AutoplayMove m)
+    {
+        taps.Add(at + m.Delay);
+        if (m.Second is { } s) taps.Add(at + m.Delay + s);
+    }
+
+    private void Reset()
+    {
+        taps.Clear();
         next = 0;
         groundedFor = 0;
         End = AttemptEnd.Running;
@@ -86,25 +114,43 @@ public sealed class AutoplayDriver : Component
         if (!armed || manager == null || gamePlay == null || bottle == null) return;
         if (End == AttemptEnd.Running)
         {
-            bool tapped = false;
-            while (next < taps.Count && taps[next] <= Frame)
-            {
-                Tap();
-                TapsMade.Add(Frame);
-                next++;
-                tapped = true;
-            }
+            bool tapped = TapDue();
             if (gamePlay.IsWon) Finish(AttemptEnd.Won);
             else if (bottle.CurrentState == BottleControl.State.Died) Finish(AttemptEnd.Died);
             else if (tapped || bottle.IsInAir) { groundedFor = 0; LandFrame = -1; }
             else
             {
                 if (groundedFor++ == 0) LandFrame = Frame;
-                if (groundedFor == SettleFrames) StandFrame = Frame;
+                if (groundedFor == SettleFrames)
+                {
+                    StandFrame = Frame;
+                    if (moves != null && nextMove < moves.Count && next >= taps.Count)
+                    {
+                        Schedule(Frame, moves[nextMove++]);
+                        // A move without delay taps in this very frame, as the same tap list played by frames does.
+                        if (TapDue()) { groundedFor = 0; LandFrame = -1; }
+                    }
+                }
             }
         }
         Frame++;
     }
+
+    private bool TapDue()
+    {
+        bool tapped = false;
+        while (next < taps.Count && taps[next] <= Frame)
+        {
+            Tap();
+            TapsMade.Add(Frame);
+            next++;
+            tapped = true;
+        }
+        return tapped;
+    }
+
+    /// <summary>Moves of the plan played so far (relative play only).</summary>
+    public int MovesStarted => moves == null ? 0 : nextMove;
 
     private void Tap()
     {

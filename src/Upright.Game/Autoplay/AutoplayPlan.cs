@@ -12,6 +12,8 @@ public sealed class AutoplayPlan
     public required string Name { get; init; }
     public required bool Won { get; init; }
     public required IReadOnlyList<int> Taps { get; init; }
+    /// <summary>The same taps as moves anchored on each stand, for play where landings may shift a frame.</summary>
+    public IReadOnlyList<AutoplayMove> Moves { get; init; } = Array.Empty<AutoplayMove>();
     /// <summary>Frames of the winning attempt, from the first tap to the win.</summary>
     public int Frames { get; init; }
     /// <summary>Narrowest working window, in frames, of a tap whose moment mattered; null when none did.</summary>
@@ -39,6 +41,30 @@ public sealed class AutoplayPlan
             if (i > 0 && taps[i] < taps[i - 1]) return null;
         }
         return taps.Length > 0 && taps[0] == 0 ? taps : null;
+    }
+
+    /// <summary>Moves as printed and read back: "delay" or "delay+second" separated by spaces.</summary>
+    public string MoveText => string.Join(' ', Moves.Select(m => m.ToString()));
+
+    /// <summary>Reads moves printed by <see cref="MoveText"/>; null when the text is not moves.</summary>
+    public static AutoplayMove[]? ParseMoves(string text)
+    {
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var moves = new AutoplayMove[parts.Length];
+        var c = CultureInfo.InvariantCulture;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i].Split('+');
+            if (p.Length > 2 || !int.TryParse(p[0], NumberStyles.None, c, out int delay)) return null;
+            int? second = null;
+            if (p.Length == 2)
+            {
+                if (!int.TryParse(p[1], NumberStyles.None, c, out int s) || s < 1) return null;
+                second = s;
+            }
+            moves[i] = new AutoplayMove(delay, second);
+        }
+        return moves.Length > 0 ? moves : null;
     }
 
     public override string ToString()

@@ -3,7 +3,7 @@ namespace Upright.Game.Autoplay;
 public sealed partial class AutoplaySearch
 {
     /// <summary>A state the search reached: the taps so far and where they left the bottle.</summary>
-    private sealed record Node(int[] Taps, MoveResult At, Node? Parent, Timing? Timing);
+    private sealed record Node(int[] Taps, MoveResult At, Node? Parent, Timing? Timing, AutoplayMove Move = default);
 
     /// <summary>
     /// A timed second tap: the first kick's frame, the result every sampled offset of the run gave, and
@@ -20,7 +20,7 @@ public sealed partial class AutoplaySearch
             int t1 = node.Parent == null ? 0 : node.At.StandFrame + delay;
             var single = Simulate(Append(node.Taps, t1), false);
             var found = new List<Node>();
-            if (Progress(node, single)) found.Add(new Node(Append(node.Taps, t1), single, node, null));
+            if (Progress(node, single)) found.Add(new Node(Append(node.Taps, t1), single, node, null, new AutoplayMove(delay, null)));
 
             // Second taps are tried while the single kick is still in the air.
             int lastOffset = (single.LandFrame >= 0 ? single.LandFrame : single.EndFrame >= 0 ? single.EndFrame : t1 + 60) - t1 - 1;
@@ -33,7 +33,7 @@ public sealed partial class AutoplaySearch
                 // The middle of a run of an even count is not a sample: take the sample nearest it.
                 var r = samples[(first + last) / 2].r;
                 var timing = new Timing(t1, mid, samples[first].offset, samples[last].offset, r);
-                found.Add(new Node(Append(node.Taps, t1, t1 + mid), r, node, timing));
+                found.Add(new Node(Append(node.Taps, t1, t1 + mid), r, node, timing, new AutoplayMove(delay, mid)));
             }
             // A win ends the search; then the furthest standing, and wide windows before narrow ones.
             foreach (var n in found

@@ -75,9 +75,26 @@ public sealed partial class AutoplaySearch
     /// <summary>Plays the taps from the level start until the attempt ends or the bottle stands after the last one.</summary>
     public MoveResult Replay(IReadOnlyList<int> taps) => Simulate(taps, startOnly: false);
 
+    /// <summary>Plays the moves anchored on each stand, from the level start, until the attempt ends or the plan runs out.</summary>
+    public MoveResult ReplayMoves(IReadOnlyList<AutoplayMove> moves)
+    {
+        using var w = build();
+        w.Host.RunFrames(MenuFrames);
+        var d = w.Driver;
+        d.PlayMoves(moves);
+        while (true)
+        {
+            w.Host.Step();
+            if (d.End != AttemptEnd.Running || (d.Standing && d.MovesStarted >= moves.Count) || d.Frame > 100000)
+                return new MoveResult(d.End, d.Standing, d.StandFrame, d.LandFrame, d.EndFrame, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
+        }
+    }
+
     private AutoplayPlan Winning(string name, Node end)
     {
         int? tightest = null;
+        var moves = new List<AutoplayMove>();
+        for (var n = end; n.Parent != null; n = n.Parent) moves.Insert(0, n.Move);
         for (var n = end; n != null; n = n.Parent)
         {
             if (n.Timing is not { } t) continue;
@@ -86,7 +103,7 @@ public sealed partial class AutoplaySearch
         }
         return new AutoplayPlan
         {
-            Name = name, Won = true, Taps = end.Taps, Frames = end.At.EndFrame, TightestWindow = tightest,
+            Name = name, Won = true, Taps = end.Taps, Moves = moves, Frames = end.At.EndFrame, TightestWindow = tightest,
             Evaluations = evaluations, SimulatedFrames = simulatedFrames,
         };
     }

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Upright.Engine;
+using Upright.Game.Data;
+using Upright.Game.Flow;
+
+namespace Upright.Game.Autoplay;
+
+/// <summary>
+/// Plays the game for the player through the real flow: in the main menu it gets a plan for the saved
+/// level, taps it (the first tap leaves the menu), and after the attempt goes on to the next level, or
+/// restarts a lost one. It reports one line per level. Plans come from <see cref="planner"/>, which
+/// searches the level elsewhere (a fresh scene cannot run beside this one).
+/// </summary>
+public sealed class Autoplayer : Component
+{
+    private enum Phase { Idle, Planning, Menu, Playing, Result, Stopped }
+
+    /// <summary>Finds a plan for a zero-based level number; a null or lost plan stops the autoplayer.</summary>
+    public Func<int, Task<AutoplayPlan?>>? planner;
+    public int menuFrames = 10;
+    public int maxAttempts = 3;
+    /// <summary>Seconds on the result before going on.</summary>
+    public float resultSeconds = 1f;
+
+    private AutoplayDriver driver = null!;
+    private Phase phase;
+    private Task<AutoplayPlan?>? planning;
+    private AutoplayPlan? plan;
+    private int planLevel = -1;
+    private int level;
+    private int attempts;
+    private int wait;
+    private double timer;
+    private double attemptStart;
+
+    /// <summary>Raised with each report line ("level 3 won in 11 taps, 14.2 s").</summary>
+    public event Action<string>? Reported;
+
+    /// <summary>A level could not be won: no plan, or it was lost <see cref="maxAttempts"/> times.</summary>
+    public bool Failed { get; private set; }
+
+    public int LevelsWon { get; private set; }
+
+    /// <summary>A plan is being searched: a headless host may wait for it instead of running frames.</summary>
+    public Task? Pending => phase == Phase.Planning ? planning : null;
+
+    protected override void Awake()
+    {
+        driver = SceneObject.GetComponent<AutoplayDriver>() ?? SceneObject.AddComponent<AutoplayDriver>();
+    }
+
+    protected override void Update()
+    {
+        var manager = GameManager.Instance;
+        var gamePlay = GamePlayControl.Instance;
+        if (manager == null || gamePlay == null || Bottle.BottleControl.Instance == null) return;
+        switch (phase)
+        {
+            case Phase.Idle when manager.CurrentState == GameManager.State.MainMenu:
+                level = GameData.Instance.CurrentLevel;
+                if (plan != null && planLevel == level) { BeginMenu(); break; }
+                planning = planner?.Invoke(level) ?? Task.FromResult<AutoplayPlan?>(null);
+                phase = Phase.Planning;
+                break;
+            case Phase.Planning when planning!.IsCompleted:
+                plan = planning.Status == TaskStatus.RanToCompletion ? planning.Result : null;
+                planLevel = level;
+                if (plan is not { Won: true })
+                {
+                    Stop($"level {level + 1} cannot be won: " + (plan?.ToString() ?? "no plan"));
+                    break;
+                }
+                attempts = 0;
+                BeginMenu();
+                break;
+            case Phase.Menu when --wait <= 0:
+                driver.Bind(manager, gamePlay, Bottle.BottleControl.Instance);
+                driver.PlayMoves(plan!.Moves);
+                attemptStart = Time.TimeSinceStart;
+                phase = Phase.Playing;
+                break;
+            case Phase.Playing:
+                Watch();
+                break;
+            case Phase.Result when (timer -= Time.DeltaTime) <= 0:
+                driver.Stop();
+                phase = Phase.Idle;
+                if (driver.End == AttemptEnd.Won) manager.LevelNext();
+                else manager.LevelRestart();
+                break;
+        }
+    }
+
+    private void BeginMenu()
+    {
+        wait = menuFrames;
+        phase = Phase.Menu;
+    }
+
+    private void Watch()
+    {
+        var c = CultureInfo.InvariantCulture;
+        double seconds = Time.TimeSinceStart - attemptStart;
+        bool stuck = driver.End == AttemptEnd.Running && driver.Standing && driver.MovesStarted >= plan!.Moves.Count;
+        if (driver.End == AttemptEnd.Running && !stuck) return;
+        if (driver.End == AttemptEnd.Won)
+        {
+            LevelsWon++;
+            Report(string.Format(c, "level {0} won in {1} taps, {2:0.0} s", level + 1, driver.TapsMade.Count, seconds));
+        }
+        else
+        {
+            attempts++;
+            Report(string.Format(c, "level {0} lost after {1} taps, {2:0.0} s, at x {3:0.0} (attempt {4})", level + 1, driver.TapsMade.Count, seconds, driver.BottleX, attempts));
+            if (attempts >= maxAttempts)
+            {
+                Stop($"level {level + 1} was lost {attempts} times");
+                return;
+            }
+        }
+        timer = resultSeconds;
+        phase = Phase.Result;
+    }
+
+    private void Stop(string why)
+    {
+        Failed = true;
+        phase = Phase.Stopped;
+        driver.Stop();
+        Report(why);
+    }
+
+    private void Report(string line)
+    {
+        Log.Info("[Autoplay] " + line);
+        Reported?.Invoke(line);
+    }
+}
