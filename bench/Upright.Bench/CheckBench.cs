@@ -12,7 +12,7 @@ public static class CheckBench
     [Bench("check-levels")]
     public static void Levels()
     {
-        int code = CheckCommand.Run(new[] { "--levels", "0-299" });
+        int code = CheckCommand.Run(new[] { "--levels", "0-299", "--jobs", Math.Max(1, Environment.ProcessorCount / 2).ToString(System.Globalization.CultureInfo.InvariantCulture) });
         if (code != 0) Environment.Exit(code);
     }
 

@@ -11,6 +11,7 @@ public static class CheckCommand
         Usage: check --rooms | --levels A-B | --level N --taps "0 52 ..."
           --rooms        every regular and pool room, each alone between the empty rooms with the finish room
           --levels A-B   the levels numbered A to B (zero-based), as the game builds them
+          --jobs N       with --levels: N child checks at a time, ten levels each
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
         Exit code 0 when everything was won.
         """;
@@ -22,6 +23,7 @@ public static class CheckCommand
         (int from, int to)? levels = null;
         int? level = null;
         string? taps = null;
+        int jobs = 1;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,6 +32,7 @@ public static class CheckCommand
                 case "--levels" when i + 1 < args.Length && ParseRange(args[++i]) is { } r: levels = r; break;
                 case "--level" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n): level = n; break;
                 case "--taps" when i + 1 < args.Length: taps = args[++i]; break;
+                case "--jobs" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int j) && j > 0: jobs = j; break;
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
@@ -41,6 +44,7 @@ public static class CheckCommand
             Console.Error.WriteLine(Usage);
             return 2;
         }
+        if (!rooms && levels is { } split && jobs > 1) return CheckJobs.Run(split.from, split.to, jobs);
         var report = new CheckReport();
         using var worlds = new CheckWorlds();
         if (rooms)

@@ -1,6 +1,7 @@
 using Upright.Engine;
 using Upright.Game.Bottle;
 using Upright.Game.Flow;
+using Upright.Game.UI;
 
 namespace Upright.Game.Autoplay;
 
@@ -154,9 +155,14 @@ public sealed class AutoplayDriver : Component
 
     private void Tap()
     {
-        if (manager!.CurrentState == GameManager.State.MainMenu) manager.BackDropClick();
+        // The full-screen tap area when the scene has one, so taps take the player's path exactly.
+        backdrop ??= Scene.Current?.FindObjectOfType<BackdropTap>();
+        if (backdrop != null) backdrop.Press();
+        else if (manager!.CurrentState == GameManager.State.MainMenu) manager.BackDropClick();
         else gamePlay!.Backdrop_PointerDown();
     }
+
+    private BackdropTap? backdrop;
 
     private void Finish(AttemptEnd end)
     {

@@ -2,13 +2,14 @@ using System.Globalization;
 using Upright.Engine;
 using Upright.Game.Data;
 using Upright.Game.Flow;
+using Upright.Game.UI;
 
 namespace Upright.Game.Autoplay;
 
 /// <summary>
 /// Plays the game for the player through the real flow: in the main menu it gets a plan for the saved
 /// level, taps it (the first tap leaves the menu), and after the attempt goes on to the next level, or
-/// restarts a lost one. It reports one line per level. Plans come from <see cref="planner"/>, which
+/// restarts a lost one, tapping the result screen as the player would. It reports one line per level. Plans come from <see cref="planner"/>, which
 /// searches the level elsewhere (a fresh scene cannot run beside this one).
 /// </summary>
 public sealed class Autoplayer : Component
@@ -83,12 +84,28 @@ public sealed class Autoplayer : Component
                 Watch();
                 break;
             case Phase.Result when (timer -= Time.DeltaTime) <= 0:
-                driver.Stop();
-                phase = Phase.Idle;
-                if (driver.End == AttemptEnd.Won) manager.LevelNext();
-                else manager.LevelRestart();
+                Continue(manager);
                 break;
         }
+    }
+
+    /// <summary>Taps the result screen once it shows (after a loss the revive offer closes on its own first).</summary>
+    private void Continue(GameManager manager)
+    {
+        var result = GameOverUI.Instance;
+        bool stuck = driver.End == AttemptEnd.Running;
+        if (result != null && !stuck)
+        {
+            if (!result.IsVisible) return;
+            driver.Stop();
+            phase = Phase.Idle;
+            result.OnPointerClick(new PointerEventData());
+            return;
+        }
+        driver.Stop();
+        phase = Phase.Idle;
+        if (driver.End == AttemptEnd.Won) manager.LevelNext();
+        else manager.LevelRestart();
     }
 
     private void BeginMenu()
