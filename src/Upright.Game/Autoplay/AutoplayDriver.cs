@@ -109,10 +109,14 @@ public sealed class AutoplayDriver : Component
     public int LandFrame { get; private set; } = -1;
 
     private bool armed;
+    private double startTime;
 
     protected override void Update()
     {
         if (!armed || manager == null || gamePlay == null || bottle == null) return;
+        // A window's frames come at whatever rate it manages: count sixtieths of game time there instead.
+        if (Frame == 0) startTime = Time.TimeSinceStart;
+        else if (!Application.IsHeadless) Frame = Math.Max(Frame, (int)Math.Round((Time.TimeSinceStart - startTime) / FrameTime));
         if (End == AttemptEnd.Running)
         {
             bool tapped = TapDue();
