@@ -75,6 +75,7 @@ public sealed partial class AdsZelvo : Component
 
     protected override void OnDestroy()
     {
+        sdk?.RemoveListener(listener);
         if (Instance == this) Instance = null;
     }
 

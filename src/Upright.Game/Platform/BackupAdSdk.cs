@@ -19,6 +19,9 @@ public interface IBackupAdSdk
 
     void AddListener(IBackupAdListener listener);
 
+    /// <summary>Stops notifying the listener (an adapter that goes away must not be kept alive by the SDK).</summary>
+    void RemoveListener(IBackupAdListener listener);
+
     /// <summary>With <paramref name="perPlacementLoad"/> on, a placement loads only when asked to.</summary>
     void Initialize(string gameId, bool testMode, bool perPlacementLoad);
 

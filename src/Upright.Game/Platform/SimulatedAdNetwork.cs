@@ -39,11 +39,15 @@ internal sealed class SimulatedAdNetwork(AdSimulationSettings settings)
 
         public void Post(int delayMs, Action raise)
         {
+            // The delay runs from the moment of posting, not from the previous event: events keep their
+            // order, but many requests in flight do not add their latencies up into a growing backlog.
+            long due = System.Diagnostics.Stopwatch.GetTimestamp() + delayMs * System.Diagnostics.Stopwatch.Frequency / 1000;
             lock (chainGate)
             {
                 tail = tail.ContinueWith(async _ =>
                 {
-                    if (delayMs > 0) await Task.Delay(delayMs).ConfigureAwait(false);
+                    long left = (due - System.Diagnostics.Stopwatch.GetTimestamp()) * 1000 / System.Diagnostics.Stopwatch.Frequency;
+                    if (left > 0) await Task.Delay((int)left).ConfigureAwait(false);
                     try { raise(); }
                     catch (Exception e) { Log.Exception(e); }
                 }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();

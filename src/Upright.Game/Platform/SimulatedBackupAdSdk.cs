@@ -31,6 +31,11 @@ public sealed class SimulatedBackupAdSdk(AdSimulationSettings settings) : IBacku
         lock (gate) listeners.Add(listener);
     }
 
+    public void RemoveListener(IBackupAdListener listener)
+    {
+        lock (gate) listeners.Remove(listener);
+    }
+
     public void Initialize(string gameId, bool testMode, bool perPlacementLoad)
     {
         if (string.IsNullOrEmpty(gameId))

@@ -21,6 +21,17 @@ public class AdsZelvoTests : AdsFixture
     }
 
     [Fact]
+    public void A_destroyed_adapter_stops_listening_so_the_process_wide_sdk_does_not_keep_it()
+    {
+        var zelvo = CreateBackup();
+        zelvo.Preload("game-1", enableLog: true, useTestMode: true);
+        Assert.Single(Backup.Listeners);
+        SceneObject.Destroy(zelvo.SceneObject);
+        Frames(1);
+        Assert.Empty(Backup.Listeners);
+    }
+
+    [Fact]
     public void An_empty_app_id_leaves_it_uninitialised_until_a_preload_brings_one()
     {
         var zelvo = CreateBackup();

@@ -18,6 +18,8 @@ public sealed class ScriptedBackupAdSdk : IBackupAdSdk
 
     public void AddListener(IBackupAdListener listener) => Listeners.Add(listener);
 
+    public void RemoveListener(IBackupAdListener listener) => Listeners.Remove(listener);
+
     public void Initialize(string gameId, bool testMode, bool perPlacementLoad) => Initializations.Add((gameId, testMode, perPlacementLoad));
 
     public void Load(string placementId)
