@@ -39,6 +39,8 @@ public static partial class GameScene
             var catalogue = BottleCatalog.Create();
             var bottleObject = BottleTemplate.Create(catalogue).Instantiate();
             parts.Bottle = bottleObject.GetComponent<BottleControl>()!;
+            // Space is a tap on the tap area here: it starts play from the menu, and one press kicks once.
+            parts.Bottle.spaceKicks = false;
 
             var worldObject = new SceneObject("World");
             parts.World = worldObject.AddComponent<WorldControl>();

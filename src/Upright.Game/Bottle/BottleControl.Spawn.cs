@@ -53,7 +53,7 @@ public sealed partial class BottleControl
         else if (Input.GetKeyUp(Key.LeftShift)) Time.TimeScale = 1f;
 
         if (fsm.State == State.Died) return;
-        if (Input.GetKeyDown(Key.Space)) Kick();
+        if (spaceKicks && Input.GetKeyDown(Key.Space)) Kick();
         if (Transform.Position.Y < FallDeathY) fsm.ChangeState(State.Died);
     }
 

@@ -30,6 +30,8 @@ public sealed partial class BottleControl : Component
     public BoxCollider? box;
     public float overshootTimeKoeff = 1.6f;
     public float gravity = 25.082f;
+    /// <summary>Space kicks the bottle directly (a desktop debug key); off where the tap area takes Space.</summary>
+    public bool spaceKicks = true;
     private bool isInAir;
     private int jumps;
     public float speedKoeff = 1f;
