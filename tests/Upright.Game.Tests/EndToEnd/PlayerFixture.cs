@@ -20,19 +20,35 @@ public class PlayerFixture : GameFixture
     /// <summary>A spot of the 540x960 window that only the tap area covers in the menu and in play.</summary>
     public static readonly Vector2 FreeSpot = new(270f, 420f);
 
-    public PlayerFixture(int startLevel = 0) : base(Time.FixedDeltaTime)
+    /// <param name="beforeBuild">Runs after the fixture's own set-up, before the scene is built (installs SDKs).</param>
+    public PlayerFixture(int startLevel = 0, Action? beforeBuild = null) : base(Time.FixedDeltaTime)
     {
         Log.Logged += OnLogged;
-        GameData.Instance.CurrentLevel = startLevel;
-        Parts = GameScene.Build(Scene);
-        Frames(1);
+        try
+        {
+            beforeBuild?.Invoke();
+            GameData.Instance.CurrentLevel = startLevel;
+            Parts = GameScene.Build(Scene);
+            Frames(1);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
-    public GameSceneParts Parts { get; }
+    public GameSceneParts Parts { get; } = null!;
     public GameManager Manager => Parts.GameManager;
     public BottleControl Bottle => Parts.Bottle;
     public UIManager Ui => UIManager.Instance!;
-    public List<string> LogLines { get; } = new();
+    private readonly List<string> logLines = new();
+
+    /// <summary>Every log line so far; the ad networks log from their own threads.</summary>
+    public List<string> LogLines
+    {
+        get { lock (logLines) return logLines.ToList(); }
+    }
 
     public List<EScreenType> Stack() => Ui.ScreenStack.Select(s => s.screenType).ToList();
 
@@ -131,5 +147,8 @@ public class PlayerFixture : GameFixture
         base.Dispose();
     }
 
-    private void OnLogged(LogLevel level, string message) => LogLines.Add(message);
+    private void OnLogged(LogLevel level, string message)
+    {
+        lock (logLines) logLines.Add(message);
+    }
 }
