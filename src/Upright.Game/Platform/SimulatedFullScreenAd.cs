@@ -58,6 +58,8 @@ internal sealed class SimulatedFullScreenAd(SimulatedPrimaryAdSdk sdk, Simulated
             events.Post(0, () => OnAdFailedToShow?.Invoke("Internal error while presenting the ad"));
             return;
         }
+        // The ad opens as it appears on screen, as a real network reports it.
+        events.Post(0, () => OnAdOpening?.Invoke());
         AdScreen.Present(SimulatedPrimaryAdSdk.NetworkName, unitId, rewarded, network.Settings.AdSeconds, sdk.PausesApp, Ended);
     }
 
@@ -69,7 +71,6 @@ internal sealed class SimulatedFullScreenAd(SimulatedPrimaryAdSdk sdk, Simulated
             events.Post(0, () => OnAdFailedToShow?.Invoke(reason ?? "The ad could not be presented"));
             return;
         }
-        events.Post(0, () => OnAdOpening?.Invoke());
         events.Post(20, () =>
         {
             if (rewarded && outcome == AdShowOutcome.Watched) OnUserEarnedReward?.Invoke();

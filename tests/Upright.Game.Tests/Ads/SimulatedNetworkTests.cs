@@ -54,6 +54,20 @@ public class SimulatedNetworkTests : AdsFixture
     }
 
     [Fact]
+    public void The_primary_reports_the_video_opening_while_it_is_on_screen()
+    {
+        UseNetworks(1, 1);
+        var manager = CreateManager();
+        RunUntilAnswered(() => AdsAdmod.Instance!.HasRewardVideo);
+        manager.ShowRewardVideo(() => { }, () => { });
+        Assert.NotNull(Presenter.Pending);
+        RunUntilAnswered(() => Infos.Contains("[Ads.Admob] OnRewardVideoOpening..."));
+        Assert.Contains("[Ads.Admob] OnRewardVideoOpening...", Infos);
+        Assert.True(AdScreen.IsShowing);
+        Presenter.WatchFully();
+    }
+
+    [Fact]
     public void A_sound_muted_before_the_ad_stays_muted_after_it()
     {
         UseNetworks(1, 1);
