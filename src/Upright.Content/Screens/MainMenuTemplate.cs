@@ -3,6 +3,7 @@ using Upright.Engine;
 using Upright.Game.Bottle;
 using Upright.Game.UI;
 using static Upright.Content.Screens.ScreenKit;
+using static Upright.Content.Screens.ScreenPalette;
 
 namespace Upright.Content.Screens;
 

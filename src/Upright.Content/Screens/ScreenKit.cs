@@ -1,30 +1,18 @@
 using System.Numerics;
 using Upright.Engine;
+using static Upright.Content.Screens.ScreenPalette;
 
 namespace Upright.Content.Screens;
 
 /// <summary>
-/// The screens' palette and builders. Elements are placed by an anchor point of their parent (x, y as
-/// fractions, y up) and an offset in layout units, so top bars stay at the top and bottom bars at the
-/// bottom whatever the window's shape.
+/// The UI builders every screen family shares (game screens, consent, shop, the UI sample). Screen
+/// elements are placed by an anchor point of their parent (x, y as fractions, y up) and an offset in
+/// layout units, so top bars stay at the top and bottom bars at the bottom whatever the window's shape;
+/// the card-like families place theirs from the parent's upper-left corner instead. Defaults give the
+/// game screens' look (<see cref="ScreenPalette"/>); the other families add their own shadows.
 /// </summary>
 internal static class ScreenKit
 {
-    public static readonly Color Ink = Color.FromHex("#5A2E1E");
-    public static readonly Color Cream = Color.FromHex("#FFF4E2");
-    public static readonly Color Coral = Color.FromHex("#FF6F4F");
-    public static readonly Color CoralDark = Color.FromHex("#D9482C");
-    public static readonly Color Sun = Color.FromHex("#FFC93C");
-    public static readonly Color SunDark = Color.FromHex("#E59A12");
-    public static readonly Color Leaf = Color.FromHex("#5CC84B");
-    public static readonly Color LeafDark = Color.FromHex("#3A9B2E");
-    public static readonly Color Berry = Color.FromHex("#9B5DE5");
-    public static readonly Color Gem = Color.FromHex("#2ED3D0");
-    public static readonly Color Slate = Color.FromHex("#B7A8A0");
-    public static readonly Color Night = new(0.16f, 0.07f, 0.04f, 0.62f);
-    public static readonly Color Shadow = new(0.25f, 0.08f, 0.02f, 0.35f);
-    public static readonly Color TextShadow = new(0.35f, 0.12f, 0.04f, 0.55f);
-
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -44,6 +32,16 @@ internal static class ScreenKit
     {
         var rt = Node(name, parent).AddComponent<RectTransform>();
         rt.Place(anchor, new Vector2(x, y), new Vector2(w, h));
+        return rt;
+    }
+
+    /// <summary>An element whose rectangle is given from its parent's upper-left corner (y down).</summary>
+    public static RectTransform Box(string name, Transform parent, float x, float y, float w, float h)
+    {
+        var rt = Node(name, parent).AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+        rt.SizeDelta = new Vector2(w, h);
+        rt.AnchoredPosition = new Vector2(x + w * 0.5f, -y - h * 0.5f);
         return rt;
     }
 
@@ -70,14 +68,15 @@ internal static class ScreenKit
         return img;
     }
 
-    public static Image Disc(RectTransform rt, Color color, UiIcon icon = UiIcon.None, Color? iconColor = null, float iconScale = 0.6f, bool shadow = false)
+    public static Image Disc(RectTransform rt, Color color, UiIcon icon = UiIcon.None, Color? iconColor = null, float iconScale = 0.6f,
+        bool shadow = false, bool catches = false)
     {
         var img = rt.SceneObject.AddComponent<Image>();
         img.Color = color;
         img.Sprite = new Sprite(ImageShape.Circle, icon);
         img.IconColor = iconColor;
         img.IconScale = iconScale;
-        img.RaycastTarget = false;
+        img.RaycastTarget = catches;
         if (shadow) DropShadow(img, 10f, 20f);
         return img;
     }
@@ -92,15 +91,32 @@ internal static class ScreenKit
         return img;
     }
 
-    public static void DropShadow(Image img, float drop, float softness)
+    public static Image DropShadow(this Image img, float drop, float softness) => DropShadow(img, Shadow, drop, softness);
+
+    /// <summary>A soft shadow of <paramref name="color"/> <paramref name="drop"/> units below the image.</summary>
+    public static Image DropShadow(this Image img, Color color, float drop, float softness)
     {
-        img.ShadowColor = Shadow;
+        img.ShadowColor = color;
         img.ShadowOffset = new Vector2(0f, -drop);
         img.ShadowSoftness = softness;
+        return img;
     }
 
+    /// <summary>A hard shadow of <paramref name="color"/> <paramref name="drop"/> units below the text.</summary>
+    public static Text DropShadow(this Text t, Color color, float drop)
+    {
+        t.ShadowColor = color;
+        t.ShadowOffset = new Vector2(0f, -drop);
+        return t;
+    }
+
+    /// <summary>
+    /// A caption that shrinks (down to <paramref name="minScale"/> of its size) rather than overflow; with
+    /// <paramref name="wrap"/> it breaks into lines first.
+    /// </summary>
     public static Text Label(RectTransform rt, string value, float size, Color color, bool bold = true,
-        TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false)
+        TextAnchor align = TextAnchor.MiddleCenter, bool shadow = false, bool wrap = false, float minScale = 0.5f,
+        float lineSpacing = 1f)
     {
         var t = rt.SceneObject.AddComponent<Text>();
         t.Value = value;
@@ -108,14 +124,11 @@ internal static class ScreenKit
         t.Color = color;
         t.Bold = bold;
         t.Alignment = align;
-        t.Wrap = false;
+        t.Wrap = wrap;
+        t.LineSpacing = lineSpacing;
         t.ShrinkToFit = true;
-        t.MinFontSize = size * 0.5f;
-        if (shadow)
-        {
-            t.ShadowColor = TextShadow;
-            t.ShadowOffset = new Vector2(0f, -size * 0.09f);
-        }
+        t.MinFontSize = size * minScale;
+        if (shadow) DropShadow(t, TextShadow, size * 0.09f);
         return t;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Upright.Engine;
 using Upright.Game.UI;
 using static Upright.Content.Screens.ScreenKit;
+using static Upright.Content.Screens.ScreenPalette;
 
 namespace Upright.Content.Screens;
 

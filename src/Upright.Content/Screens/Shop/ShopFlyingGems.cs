@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Engine;
 using Upright.Game.UI;
+using static Upright.Content.Screens.ScreenKit;
 using static Upright.Content.Screens.Shop.ShopKit;
 
 namespace Upright.Content.Screens.Shop;
@@ -26,7 +27,7 @@ internal static class ShopFlyingGems
         burst.lifetime = new Vector2(1.2f, 1.7f);
         fx.coinsParticles = burst;
 
-        var label = Label(Box("Label", rt.Transform, -200f, -60f, 400f, 120f), "+" + ShopScreen.GiftAdsGems, 104f, Gold, shadow: true);
+        var label = Label(Box("Label", rt.Transform, -200f, -60f, 400f, 120f), "+" + ShopScreen.GiftAdsGems, 104f, Gold).Shadowed();
         var pop = label.SceneObject.AddComponent<TweenAnimation>();
         pop.animationType = TweenAnimationType.Scale;
         pop.endValue = new Vector3(0.2f, 0.2f, 1f);

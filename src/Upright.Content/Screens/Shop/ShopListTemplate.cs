@@ -2,6 +2,7 @@ using System.Numerics;
 using Upright.Engine;
 using Upright.Game.Bottle;
 using Upright.Game.UI;
+using static Upright.Content.Screens.ScreenKit;
 using static Upright.Content.Screens.Shop.ShopKit;
 
 namespace Upright.Content.Screens.Shop;
@@ -17,7 +18,7 @@ internal static class ShopListTemplate
         var panel = holder.SceneObject.AddComponent<DynamicBuyItemsListPanel>();
 
         var title = TopCentre("Page Title", holder.Transform, 10f, 580f, 100f);
-        panel.listTitleImage = Panel(title, Gold, 50f, shadow: true);
+        panel.listTitleImage = Panel(title, Gold, 50f).Shadowed();
         panel.listTitleText = Label(Box("Text", title.Transform, 30f, 0f, 520f, 100f), "GEM BOTTLES", 54f, Ink);
 
         var list = TopCentre("Bottle List", holder.Transform, 120f, ShopPageTemplate.Width, 740f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Upright.Engine;
 using Upright.Game.Bottle;
 using Upright.Game.UI;
+using static Upright.Content.Screens.ScreenKit;
 using static Upright.Content.Screens.Shop.ShopKit;
 
 namespace Upright.Content.Screens.Shop;
@@ -61,7 +62,7 @@ public static class ShopScreenTemplate
         Label(Box("X", close.Transform, 0f, -6f, 124f, 124f), "\u00D7", 110f, Color.White);
         close.SceneObject.AddComponent<Button>().OnClick.AddListener(shop.OnCloseBtnClick);
 
-        Label(TopCentre("Title", parent, 56f, 520f, 120f), "SHOP", 96f, Color.White, shadow: true);
+        Label(TopCentre("Title", parent, 56f, 520f, 120f), "SHOP", 96f, Color.White).Shadowed();
 
         var gems = Box("Gems", parent, 0f, 0f, 330f, 104f);
         gems.AnchorMin = gems.AnchorMax = new Vector2(1f, 1f);
@@ -96,29 +97,29 @@ public static class ShopScreenTemplate
     private static void BuildButtons(Transform parent, ShopScreen shop)
     {
         var random = BottomCentre("Unlock Random", parent, -190f, 70f, 600f, 180f);
-        var face = Panel(random, Green, 60f, shadow: true, catches: true);
+        var face = Panel(random, Green, 60f, catches: true).Shadowed();
         face.OutlineColor = new Color(1f, 1f, 1f, 0.4f);
         face.OutlineWidth = 6f;
         var button = random.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(shop.OnUnlockRandomBtnClick);
         button.DisabledTint = Color.White;
-        Label(Box("Caption", random.Transform, 0f, 18f, 600f, 60f), "UNLOCK RANDOM", 48f, Color.White, shadow: true);
+        Label(Box("Caption", random.Transform, 0f, 18f, 600f, 60f), "UNLOCK RANDOM", 48f, Color.White).Shadowed();
         Icon(Box("Gem", random.Transform, 170f, 88f, 70f, 70f), UiIcon.Gem, Gem);
-        Label(Box("Price", random.Transform, 250f, 80f, 200f, 86f), "1000", 72f, Color.White, align: TextAnchor.MiddleLeft, shadow: true);
+        Label(Box("Price", random.Transform, 250f, 80f, 200f, 86f), "1000", 72f, Color.White, align: TextAnchor.MiddleLeft).Shadowed();
         var off = Fill("Disabled", random.Transform);
         Panel(off, new Color(0.22f, 0.2f, 0.36f, 0.62f), 60f);
         shop.unlockRandomButton = button;
         shop.unlockRandomButtonDisable = off.SceneObject;
 
         var gift = BottomCentre("Free Gems", parent, 320f, 70f, 340f, 180f);
-        var giftFace = Panel(gift, Orange, 60f, shadow: true, catches: true);
+        var giftFace = Panel(gift, Orange, 60f, catches: true).Shadowed();
         giftFace.OutlineColor = new Color(1f, 1f, 1f, 0.4f);
         giftFace.OutlineWidth = 6f;
         var giftButton = gift.SceneObject.AddComponent<Button>();
         giftButton.OnClick.AddListener(shop.OnGiftAdsBtnClick);
-        Label(Box("Caption", gift.Transform, 0f, 18f, 340f, 60f), "FREE", 48f, Color.White, shadow: true);
+        Label(Box("Caption", gift.Transform, 0f, 18f, 340f, 60f), "FREE", 48f, Color.White).Shadowed();
         Icon(Box("Video", gift.Transform, 40f, 98f, 66f, 50f), UiIcon.Video, Color.White);
-        Label(Box("Amount", gift.Transform, 112f, 80f, 140f, 86f), "+100", 64f, Color.White, shadow: true);
+        Label(Box("Amount", gift.Transform, 112f, 80f, 140f, 86f), "+100", 64f, Color.White).Shadowed();
         Icon(Box("Gem", gift.Transform, 252f, 96f, 56f, 56f), UiIcon.Gem, Gem);
         shop.giftAdsButton = giftButton;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Upright.Engine;
 using Upright.Game.Bottle;
 using Upright.Game.UI;
+using static Upright.Content.Screens.ScreenKit;
 using static Upright.Content.Screens.Shop.ShopKit;
 
 namespace Upright.Content.Screens.Shop;
@@ -22,7 +23,7 @@ internal static class ShopTileTemplate
         tile.bottlesSettings = catalogue;
 
         var card = Fill("Card", root.Transform);
-        Panel(card, Card, 34f, shadow: true);
+        Panel(card, Card, 34f).Shadowed();
         tile.cardRoot = card.Transform;
 
         var glow = Fill("Highlight", card.Transform, -10f);
@@ -61,7 +62,7 @@ internal static class ShopTileTemplate
         tile.instaIconImage = instaImage;
 
         var ads = Box("Ads Count", card.Transform, 70f, 158f, 160f, 54f);
-        Panel(ads, Color.FromHex("#8E6CF0"), 27f, shadow: false);
+        Panel(ads, Color.FromHex("#8E6CF0"), 27f);
         Icon(Box("Video", ads.Transform, 16f, 12f, 40f, 30f), UiIcon.Video, Color.White);
         tile.adsCountText = Label(Box("Count", ads.Transform, 58f, 0f, 90f, 54f), "x4", 40f, Color.White);
         ads.SceneObject.SetActive(false);
