@@ -1,9 +1,12 @@
-using System.Numerics;
 using Upright.Engine;
+using static Upright.Content.Screens.ScreenKit;
 
 namespace Upright.Content.Screens.Consent;
 
-/// <summary>Builders for the consent screens in the game's casual look: white rounded cards, bold ink, bright pill buttons.</summary>
+/// <summary>
+/// The consent screens' casual look on top of <see cref="ScreenKit"/>: white rounded cards, bold ink,
+/// soft blue shadows, bright pill buttons, text links and switches.
+/// </summary>
 internal static class ConsentKit
 {
     public static readonly Color Ink = Color.FromHex("#23324A");
@@ -17,80 +20,25 @@ internal static class ConsentKit
     public static readonly Color Backdrop = new(0.06f, 0.1f, 0.2f, 0.62f);
     public static readonly Color Shadow = new(0.05f, 0.12f, 0.25f, 0.28f);
 
-    /// <summary>An element whose rectangle is given from its parent's upper-left corner (y down).</summary>
-    public static RectTransform Box(string name, Transform parent, float x, float y, float w, float h)
-    {
-        var o = new SceneObject(name, parent) { LayerName = "UI" };
-        var rt = o.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
-        rt.SizeDelta = new Vector2(w, h);
-        rt.AnchoredPosition = new Vector2(x + w * 0.5f, -y - h * 0.5f);
-        return rt;
-    }
+    /// <summary>Consent texts shrink less than the game's captions, so they stay easy to read.</summary>
+    public const float TextMinScale = 0.6f;
 
-    public static RectTransform Fill(string name, Transform parent)
-    {
-        var o = new SceneObject(name, parent) { LayerName = "UI" };
-        var rt = o.AddComponent<RectTransform>();
-        rt.Stretch();
-        return rt;
-    }
+    /// <summary>The consent cards' shadow.</summary>
+    public static Image Shadowed(this Image img) => img.DropShadow(Shadow, 12f, 26f);
 
-    public static Image Panel(RectTransform rt, Color color, float radius, bool shadow = false, bool catches = true)
-    {
-        var img = rt.SceneObject.AddComponent<Image>();
-        img.Color = color;
-        img.Sprite = radius > 0f ? Sprite.Rounded(radius) : Sprite.Rect;
-        img.RaycastTarget = catches;
-        if (shadow)
-        {
-            img.ShadowColor = Shadow;
-            img.ShadowOffset = new Vector2(0f, -12f);
-            img.ShadowSoftness = 26f;
-        }
-        return img;
-    }
-
-    public static Image Disc(RectTransform rt, Color color, UiIcon icon)
-    {
-        var img = rt.SceneObject.AddComponent<Image>();
-        img.Color = color;
-        img.Sprite = new Sprite(ImageShape.Circle, icon);
-        img.IconColor = Color.White;
-        img.IconScale = 0.55f;
-        img.RaycastTarget = false;
-        img.ShadowColor = Shadow;
-        img.ShadowOffset = new Vector2(0f, -8f);
-        img.ShadowSoftness = 18f;
-        return img;
-    }
-
-    public static Text Label(RectTransform rt, string value, float size, Color color, bool bold = true,
-        TextAnchor align = TextAnchor.MiddleCenter, bool wrap = false)
-    {
-        var t = rt.SceneObject.AddComponent<Text>();
-        t.Value = value;
-        t.FontSize = size;
-        t.Color = color;
-        t.Bold = bold;
-        t.Alignment = align;
-        t.Wrap = wrap;
-        t.ShrinkToFit = true;
-        t.MinFontSize = size * 0.6f;
-        t.LineSpacing = wrap ? 1.15f : 1f;
-        return t;
-    }
+    /// <summary>A round coloured badge with a white icon.</summary>
+    public static Image IconBadge(RectTransform rt, Color color, UiIcon icon) =>
+        Disc(rt, color, icon, Color.White, 0.55f).DropShadow(Shadow, 8f, 18f);
 
     public static Button Pill(string name, Transform parent, float x, float y, float w, float h, Color color, string caption)
     {
         var rt = Box(name, parent, x, y, w, h);
-        var bg = Panel(rt, color, h * 0.5f, shadow: true);
+        var bg = Panel(rt, color, h * 0.5f, catches: true).Shadowed();
         bg.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
         bg.OutlineWidth = 5f;
         var button = rt.SceneObject.AddComponent<Button>();
-        var text = Label(Fill("Caption", rt.Transform), caption, h * 0.42f, Color.White);
-        text.ShadowColor = new Color(0.05f, 0.2f, 0.4f, 0.4f);
-        text.ShadowOffset = new Vector2(0f, -5f);
+        Label(Fill("Caption", rt.Transform), caption, h * 0.42f, Color.White, minScale: TextMinScale)
+            .DropShadow(new Color(0.05f, 0.2f, 0.4f, 0.4f), 5f);
         return button;
     }
 
@@ -98,9 +46,9 @@ internal static class ConsentKit
     public static Button Link(string name, Transform parent, float x, float y, float w, float h, string caption)
     {
         var rt = Box(name, parent, x, y, w, h);
-        Panel(rt, Color.Clear, 0f);
+        Panel(rt, Color.Clear, 0f, catches: true);
         var button = rt.SceneObject.AddComponent<Button>();
-        Label(Fill("Caption", rt.Transform), caption, h * 0.45f, Sky);
+        Label(Fill("Caption", rt.Transform), caption, h * 0.45f, Sky, minScale: TextMinScale);
         return button;
     }
 
@@ -109,15 +57,13 @@ internal static class ConsentKit
     {
         const float W = 150f, H = 84f;
         var rt = Box(name, parent, x, y, W, H);
-        var bg = Panel(rt, Tile, H * 0.5f);
+        var bg = Panel(rt, Tile, H * 0.5f, catches: true);
         var knob = Box("Knob", rt.Transform, 0f, 0f, H * 0.8f, H * 0.8f);
         var k = knob.SceneObject.AddComponent<Image>();
         k.Sprite = Sprite.Circle;
         k.Color = Color.White;
         k.RaycastTarget = false;
-        k.ShadowColor = Shadow;
-        k.ShadowOffset = new Vector2(0f, -4f);
-        k.ShadowSoftness = 8f;
+        k.DropShadow(Shadow, 4f, 8f);
         var toggle = rt.SceneObject.AddComponent<Toggle>();
         toggle.Background = bg;
         toggle.OnColor = Green;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Upright.Engine;
 using Upright.Game.Analytics.Consent;
 using Upright.Game.UI;
+using static Upright.Content.Screens.ScreenKit;
 using static Upright.Content.Screens.Consent.ConsentKit;
 using PageType = Upright.Game.Analytics.Consent.GdprUI.PageType;
 
@@ -27,11 +28,11 @@ public static class GdprScreenTemplate
         var view = Fill("View", root.Transform);
         screen.rootView = view.SceneObject;
         // The backdrop takes every tap outside the card, so nothing reaches the game below.
-        Panel(Fill("Backdrop", view.Transform), Backdrop, 0f);
+        Panel(Fill("Backdrop", view.Transform), Backdrop, 0f, catches: true);
 
         var card = new SceneObject("Card", view.Transform) { LayerName = "UI" }.AddComponent<RectTransform>();
         card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardW, CardH));
-        Panel(card, Card, 64f, shadow: true);
+        Panel(card, Card, 64f, catches: true).Shadowed();
 
         var welcome = Page(card, "Welcome", UiIcon.Lock, Sky, "Your privacy",
             "Hi! Before you start flipping, tell us how " + Application.ProductName +
@@ -71,10 +72,11 @@ public static class GdprScreenTemplate
     {
         var page = Fill(name, card.Transform);
         var t = page.Transform;
-        Disc(Box("Icon", t, (CardW - 190f) * 0.5f, 70f, 190f, 190f), iconColor, icon);
-        Label(Box("Title", t, Margin, 290f, Inner, 110f), title, 80f, Ink);
+        IconBadge(Box("Icon", t, (CardW - 190f) * 0.5f, 70f, 190f, 190f), iconColor, icon);
+        Label(Box("Title", t, Margin, 290f, Inner, 110f), title, 80f, Ink, minScale: TextMinScale);
         if (body.Length > 0)
-            Label(Box("Body", t, Margin + 10f, 420f, Inner - 20f, 470f), body, 44f, Soft, bold: false, wrap: true);
+            Label(Box("Body", t, Margin + 10f, 420f, Inner - 20f, 470f), body, 44f, Soft, bold: false,
+                wrap: true, minScale: TextMinScale, lineSpacing: 1.15f);
         return t;
     }
 
@@ -82,9 +84,10 @@ public static class GdprScreenTemplate
     private static Toggle ChoiceTile(Transform page, float y, string name, string line)
     {
         var tile = Box(name + "Tile", page, Margin, y, Inner, 190f);
-        Panel(tile, Tile, 40f, catches: false);
-        Label(Box("Name", tile.Transform, 40f, 30f, 560f, 70f), name, 54f, Ink, align: TextAnchor.MiddleLeft);
-        Label(Box("Line", tile.Transform, 40f, 100f, 560f, 60f), line, 34f, Soft, bold: false, align: TextAnchor.MiddleLeft);
+        Panel(tile, Tile, 40f);
+        Label(Box("Name", tile.Transform, 40f, 30f, 560f, 70f), name, 54f, Ink, align: TextAnchor.MiddleLeft, minScale: TextMinScale);
+        Label(Box("Line", tile.Transform, 40f, 100f, 560f, 60f), line, 34f, Soft, bold: false, align: TextAnchor.MiddleLeft,
+            minScale: TextMinScale);
         return Switch(name + "Switch", tile.Transform, Inner - 190f, 53f);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Engine;
 using Upright.Game.Analytics.Consent;
+using static Upright.Content.Screens.ScreenKit;
 using static Upright.Content.Screens.Consent.ConsentKit;
 
 namespace Upright.Content.Screens.Consent;
@@ -41,20 +42,15 @@ public static class GdprWarningTemplate
         var bar = Fill("Bar", strip.Transform);
         bar.OffsetMin = new Vector2(24f, 12f);
         bar.OffsetMax = new Vector2(-24f, -12f);
-        var bg = Panel(bar, Orange, 44f, shadow: true);
+        var bg = Panel(bar, Orange, 44f, catches: true).Shadowed();
         bg.OutlineColor = new Color(1f, 1f, 1f, 0.4f);
         bg.OutlineWidth = 4f;
         bar.SceneObject.AddComponent<Button>().OnClick.AddListener(warning.OnWarningClick);
 
         var icon = Box("Icon", bar.Transform, 24f, 12f, 72f, 72f);
-        var img = icon.SceneObject.AddComponent<Image>();
-        img.Sprite = Sprite.ForIcon(UiIcon.Lock);
-        img.Color = Color.White;
-        img.IconScale = 1f;
-        img.RaycastTarget = false;
+        Icon(icon, UiIcon.Lock, Color.White);
         var text = Label(Box("Text", bar.Transform, 120f, 0f, 780f, 96f), "Tap to review your privacy choices", 42f, Color.White,
-            align: TextAnchor.MiddleLeft);
-        text.ShadowColor = new Color(0.4f, 0.15f, 0f, 0.35f);
-        text.ShadowOffset = new Vector2(0f, -4f);
+            align: TextAnchor.MiddleLeft, minScale: TextMinScale);
+        text.DropShadow(new Color(0.4f, 0.15f, 0f, 0.35f), 4f);
     }
 }
