@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Engine;
 using static Upright.Content.Samples.UiSampleKit;
+using static Upright.Content.Screens.ScreenKit;
 
 namespace Upright.Content.Samples;
 
@@ -111,7 +112,7 @@ internal sealed class UiSamplePages : IRecyclingListSource
         {
             var rt = Box("Tile " + i, parent, 0, 0, 272, 272);
             var t = rt.SceneObject.AddComponent<TileView>();
-            t.background = Panel(rt, Tile, 40);
+            t.background = Panel(rt, Tile, 40, catches: true);
             t.background.OutlineColor = Color.FromHex("#DCE5F2");
             t.background.OutlineWidth = 4;
             var btn = rt.SceneObject.AddComponent<Button>();
@@ -131,14 +132,14 @@ internal sealed class UiSamplePages : IRecyclingListSource
                 t.model.Camera = camera;
                 t.model.ModelRoot = bottle.Transform;
             }
-            t.caption = Label(Box("Name", rt.Transform, 10, 206, 252, 54), "", 36, Ink);
+            t.caption = Label(Box("Name", rt.Transform, 10, 206, 252, 54), "", 36, Ink, wrap: true);
             t.lockBadge = Badge(rt, 196, 14, Ink, UiIcon.Lock);
             t.checkBadge = Badge(rt, 196, 14, Green, UiIcon.Check);
             t.socialBadge = Badge(rt, 14, 14, Color.FromHex("#E1306C"), UiIcon.SocialBadge);
             var v = Box("Videos", rt.Transform, 14, 14, 124, 60);
-            Panel(v, Purple, 30, catches: false);
+            Panel(v, Purple, 30);
             Icon(Box("Icon", v.Transform, 12, 12, 36, 36), UiIcon.Video, Color.White);
-            t.videoCount = Label(Box("Count", v.Transform, 50, 0, 66, 60), "", 36, Color.White);
+            t.videoCount = Label(Box("Count", v.Transform, 50, 0, 66, 60), "", 36, Color.White, wrap: true);
             t.videoBadge = v.SceneObject;
             return t;
         }
@@ -146,7 +147,7 @@ internal sealed class UiSamplePages : IRecyclingListSource
         private static SceneObject Badge(RectTransform tile, float x, float y, Color color, UiIcon icon)
         {
             var b = Box(icon + " badge", tile.Transform, x, y, 62, 62);
-            Disc(b, color, icon, Color.White).RaycastTarget = false;
+            Disc(b, color, icon, Color.White, IconScale);
             return b.SceneObject;
         }
 
