@@ -103,21 +103,7 @@ internal static class GameOverTemplate
         fx.coinsParticles = emitter;
 
         var label = Label(Box("Label", rt.Transform, Center, 0f, 0f, 400f, 120f), "+100", 110f, Sun, shadow: true);
-        var pop = label.SceneObject.AddComponent<TweenAnimation>();
-        pop.animationType = TweenAnimationType.Scale;
-        pop.endValue = new Vector3(0.2f, 0.2f, 1f);
-        pop.isFrom = true;
-        pop.duration = 0.4f;
-        pop.ease = Ease.OutBack;
-        pop.autoPlay = false;
-        var fade = label.SceneObject.AddComponent<TweenAnimation>();
-        fade.animationType = TweenAnimationType.Fade;
-        fade.getAlpha = () => label.Color.A;
-        fade.setAlpha = v => label.Color = label.Color.WithAlpha(v);
-        fade.endAlpha = 0f;
-        fade.delay = 1.1f;
-        fade.duration = 0.4f;
-        fade.autoPlay = false;
+        PopThenFade(label);
         fx.flyingGemsLabel = label;
         label.SceneObject.SetActive(false);
         return fx;

@@ -202,6 +202,30 @@ internal static class ScreenKit
         return a;
     }
 
+    /// <summary>
+    /// The animations of a gain caption ("+100" over flying gems): it pops up from 20 % and fades out a
+    /// second later. Neither plays by itself; the effect starts them.
+    /// </summary>
+    public static Text PopThenFade(Text label)
+    {
+        var pop = label.SceneObject.AddComponent<TweenAnimation>();
+        pop.animationType = TweenAnimationType.Scale;
+        pop.endValue = new Vector3(0.2f, 0.2f, 1f);
+        pop.isFrom = true;
+        pop.duration = 0.4f;
+        pop.ease = Ease.OutBack;
+        pop.autoPlay = false;
+        var fade = label.SceneObject.AddComponent<TweenAnimation>();
+        fade.animationType = TweenAnimationType.Fade;
+        fade.getAlpha = () => label.Color.A;
+        fade.setAlpha = v => label.Color = label.Color.WithAlpha(v);
+        fade.endAlpha = 0f;
+        fade.delay = 1.1f;
+        fade.duration = 0.4f;
+        fade.autoPlay = false;
+        return label;
+    }
+
     /// <summary>The open animation of a screen: its content fades in and its card springs up from 90 %.</summary>
     public static Animator ShowAnimation(SceneObject root, CanvasGroup group, Transform? card)
     {
