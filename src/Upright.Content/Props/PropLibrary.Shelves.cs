@@ -66,17 +66,17 @@ public static partial class PropLibrary
     });
 
     /// <summary>A board whose body sits on the "Track" point, the point it moves around.</summary>
-    private static SceneObject Board(SceneObject root, string name, Material wood)
+    private static SceneObject Board(SceneObject root, string name, Material wood, float width = BoardWidth)
     {
         var track = new SceneObject("Track", root.Transform);
         track.Transform.LocalPosition = new Vector3(0, ShelfHeight - BoardThickness / 2, 0);
         var board = new SceneObject(name, track.Transform);
-        board.AddComponent<BoxCollider>().Size = new Vector3(BoardWidth, BoardThickness, 0.4f);
+        board.AddComponent<BoxCollider>().Size = new Vector3(width, BoardThickness, 0.4f);
         PropParts.Kinematic(board);
         var bp = new PropParts(board.Transform);
-        bp.Box("Plank", Vector3.Zero, new(BoardWidth, BoardThickness, 0.4f), wood);
-        bp.Box("Edge", new(0, 0, -0.205f), new(BoardWidth, BoardThickness + 0.01f, 0.01f), PropMaterials.Walnut);
-        bp.Lathe("Jar", new(BoardWidth / 2 - 0.15f, BoardThickness / 2, 0.12f), "jar", () => new[] { new Vector2(0, 0), new(0.06f, 0), new(0.06f, 0.14f), new(0.04f, 0.16f), new(0, 0.16f) }, PropMaterials.Glass);
+        bp.Box("Plank", Vector3.Zero, new(width, BoardThickness, 0.4f), wood);
+        bp.Box("Edge", new(0, 0, -0.205f), new(width, BoardThickness + 0.01f, 0.01f), PropMaterials.Walnut);
+        bp.Lathe("Jar", new(width / 2 - 0.15f, BoardThickness / 2, 0.12f), "jar", () => new[] { new Vector2(0, 0), new(0.06f, 0), new(0.06f, 0.14f), new(0.04f, 0.16f), new(0, 0.16f) }, PropMaterials.Glass);
         return board;
     }
 

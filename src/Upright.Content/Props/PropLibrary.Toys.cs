@@ -10,7 +10,12 @@ public static partial class PropLibrary
     public const float DriveDistance = 2.4f;
 
     /// <summary>A toy monster truck, roof at 0.62: touched by the bottle it lights up and drives 2.4 right carrying it, once.</summary>
-    public static readonly PropTemplate MonsterCar = new("monster car", 0.62f, 0.9f, root =>
+    public static readonly PropTemplate MonsterCar = new("monster car", 0.62f, 0.9f, root => BuildCar(root, 2f));
+
+    /// <summary>The monster truck driving its 2.4 in <paramref name="duration"/> seconds.</summary>
+    public static PropTemplate QuickCar(float duration) => new("monster car", 0.62f, 0.9f, root => BuildCar(root, duration));
+
+    private static void BuildCar(SceneObject root, float duration)
     {
         var car = new SceneObject("Car", root.Transform);
         var c = car.AddComponent<BoxCollider>();
@@ -42,13 +47,18 @@ public static partial class PropLibrary
         mc.carLight = light;
         mc.lightHalo = halo;
         mc.destination = dest;
-        mc.duration = 2f;
+        mc.duration = duration;
         light.Enabled = false;
         halo.SetActive(false);
-    });
+    }
 
     /// <summary>A skateboard, deck at 0.16: stepping on rolls it 2.4 right with the bottle, once.</summary>
-    public static readonly PropTemplate Skateboard = new("skateboard", 0.16f, 0.9f, root =>
+    public static readonly PropTemplate Skateboard = new("skateboard", 0.16f, 0.9f, root => BuildSkateboard(root, 2.2f));
+
+    /// <summary>The skateboard rolling its 2.4 in <paramref name="duration"/> seconds.</summary>
+    public static PropTemplate QuickSkateboard(float duration) => new("skateboard", 0.16f, 0.9f, root => BuildSkateboard(root, duration));
+
+    private static void BuildSkateboard(SceneObject root, float duration)
     {
         var board = new SceneObject("Board", root.Transform);
         var deck = board.AddComponent<BoxCollider>();
@@ -72,14 +82,23 @@ public static partial class PropLibrary
         var s = board.AddComponent<SkateboardMover>();
         s.thisTransform = board.Transform;
         s.destination = dest;
-        s.duration = 2.2f;
-    });
+        s.duration = duration;
+    }
 
     /// <summary>A robot vacuum, top at 0.16, that drives in from 2 to the left and then patrols ±0.8.</summary>
-    public static readonly PropTemplate RobotVacuum = new("robot vacuum", 0.16f, 0.7f, root =>
+    public static readonly PropTemplate RobotVacuum = new("robot vacuum", 0.16f, 0.7f, root => BuildVacuum(root, -2f, 0.8f, 2f, 4f));
+
+    /// <summary>
+    /// A robot vacuum that starts at <paramref name="start"/>, drives to +<paramref name="patrol"/> and then
+    /// patrols ±<paramref name="patrol"/>, a leg in <paramref name="legTime"/> seconds.
+    /// </summary>
+    public static PropTemplate PatrolVacuum(float start, float patrol, float firstTime, float legTime) =>
+        new("robot vacuum", 0.16f, 0.7f, root => BuildVacuum(root, start, patrol, firstTime, legTime));
+
+    private static void BuildVacuum(SceneObject root, float start, float patrol, float firstTime, float legTime)
     {
         var cleaner = new SceneObject("Cleaner", root.Transform);
-        cleaner.Transform.LocalPosition = new Vector3(-2f, 0, 0);
+        cleaner.Transform.LocalPosition = new Vector3(start, 0, 0);
         var c = cleaner.AddComponent<BoxCollider>();
         c.Size = new Vector3(0.7f, 0.16f, 0.7f);
         c.Center = new Vector3(0, 0.08f, 0);
@@ -100,12 +119,14 @@ public static partial class PropLibrary
         }
         var m = cleaner.AddComponent<CleanerMover>();
         m.cleanerHand = hand.Parent;
-        m.minX = -0.8f;
-        m.maxX = 0.8f;
+        m.minX = -patrol;
+        m.maxX = patrol;
+        m.firstPathTime = firstTime;
+        m.secondPathTime = legTime;
         m.circle1 = brushes[0];
         m.circle2 = brushes[1];
         m.circle3 = brushes[2];
-    });
+    }
 
     /// <summary>A wooden chair, seat at 0.48, that tips back and falls when the bottle lands on it.</summary>
     public static readonly PropTemplate FallingChair = new("falling chair", 0.48f, 0.5f, root =>

@@ -103,6 +103,17 @@ public sealed class Course
         return this;
     }
 
+    /// <summary>
+    /// A moving prop carries the bottle: after it, the bottle may stand anywhere from <paramref name="left"/>
+    /// behind to <paramref name="right"/> ahead of where it landed. The next pieces must cover the wider range.
+    /// </summary>
+    public Course Drift(float left, float right)
+    {
+        lo -= left;
+        hi += right;
+        return this;
+    }
+
     /// <summary>A revive place in the middle of where the bottle can stand now.</summary>
     public Course Save()
     {

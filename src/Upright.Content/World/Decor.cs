@@ -1,4 +1,5 @@
 using System.Numerics;
+using Upright.Content.Props;
 using Upright.Engine;
 
 namespace Upright.Content.World;
@@ -103,6 +104,45 @@ public static class Decor
             float x = x0 + (x1 - x0) * i / n;
             float sag = 0.25f * MathF.Sin(MathF.PI * i / n);
             k.Box("Flag", new Vector3(x, y - sag, Z - 0.02f), new Vector3(0.18f, 0.22f, 0.01f), Palette.Book(i));
+        }
+    }
+
+    /// <summary>
+    /// The room with reacting props (lamps, loudspeakers, plants, televisions) standing on the floor in the
+    /// gaps between its pieces, each in the first gap wide enough where it stays below every designed flight;
+    /// a bottle that falls short lands on them instead of the floor.
+    /// </summary>
+    public static RoomPlan WithGapProps(this RoomPlan plan, params PropTemplate[] props)
+    {
+        var extra = new List<Action<Kit, float>>();
+        var free = Gaps(plan).ToList();
+        foreach (var prop in props)
+        {
+            int i = free.FindIndex(g => g.To - g.From >= prop.Width + 0.3f && prop.Top <= g.Low - 0.15f);
+            if (i < 0) continue;
+            var g = free[i];
+            float x = (g.From + g.To) / 2;
+            extra.Add((k, l) => prop.Place(k, new Vector3(x, 0f, 0.3f)));
+            free.RemoveAt(i);
+        }
+        return new RoomPlan
+        {
+            Name = plan.Name, Kind = plan.Kind, Length = plan.Length, Pieces = plan.Pieces, Surfaces = plan.Surfaces,
+            Moves = plan.Moves, Spawn = plan.Spawn, Saves = plan.Saves, Finish = plan.Finish,
+            CanBeSpawnRoom = plan.CanBeSpawnRoom, CanBeLastRoom = plan.CanBeLastRoom,
+            Decorations = plan.Decorations.Concat(extra).ToArray(), Lamps = plan.Lamps,
+        };
+    }
+
+    /// <summary>Floor between neighbouring pieces, with the lower of their tops.</summary>
+    private static IEnumerable<(float From, float To, float Low)> Gaps(RoomPlan plan)
+    {
+        var p = plan.Pieces;
+        for (int i = 0; i + 1 < p.Count; i++)
+        {
+            float from = p[i].SurfaceMin + p[i].Piece.SurfaceWidth + p[i].Piece.FootRight;
+            float to = p[i + 1].SurfaceMin - p[i + 1].Piece.FootLeft;
+            if (to > from) yield return (from, to, MathF.Min(p[i].Piece.Top, p[i + 1].Piece.Top));
         }
     }
 }
