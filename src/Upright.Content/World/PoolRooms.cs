@@ -1,3 +1,6 @@
+using System.Numerics;
+using Upright.Content.Props;
+
 namespace Upright.Content.World;
 
 /// <summary>
@@ -9,47 +12,54 @@ public static class PoolRooms
     public static readonly Func<RoomPlan>[] Layouts =
     {
         () => new Course("Pool: sunny lounge", RoomKind.Living)
-            .Hop(Furniture.Sofa(2.5f, Palette.Mustard))
-            .Hop(Furniture.TvStand(2.1f))
+            .Hop(Furniture.Sofa(2.3f, Palette.Mustard))
+            .Hop(PropLibrary.Loudspeaker.AsPiece(stand: 0.2f).Widen(2.1f))
             .Exit(finish: true, lastRoom: true),
 
         () => new Course("Pool: galley kitchen", RoomKind.Kitchen)
             .Hop(Furniture.Counter(4.4f, sink: true), align: 0f)
             .Walk()
-            .Hop(Furniture.Counter(2.0f, hob: true), align: 0f)
-            .Exit(finish: false),
+            .Hop(Furniture.StoveRun(2.0f, 0.5f), align: 0f)
+            .Exit(finish: false)
+            .WithGapProps(PropLibrary.Lamp),
 
         () => new Course("Pool: breakfast nook", RoomKind.Kitchen)
             .Hop(Furniture.DiningTable(2.0f, Palette.Pine))
             .Jump(Furniture.Fridge())
-            .Hop(Furniture.Counter(1.4f))
+            .Hop(Furniture.PropOnCounter(PropLibrary.Microwave, 0.9f, 1.8f, 0.5f))
             .Exit(finish: true, lastRoom: true),
 
         () => new Course("Pool: master bedroom", RoomKind.Bedroom)
             .Hop(Furniture.Bed(2.4f))
             .Hop(Furniture.Dresser(2.0f), align: 0f)
-            .Exit(finish: false, lastRoom: true),
+            .Exit(finish: false, lastRoom: true)
+            .WithGapProps(PropLibrary.Lamp, PropLibrary.WobblyPlant),
 
         () => new Course("Pool: nursery", RoomKind.Kids)
             .Hop(Furniture.ToyChest(2.0f))
+            .Jump(Furniture.Prop(PropLibrary.QuickSkateboard(1.2f), reachRight: PropLibrary.DriveDistance))
+            .Drift(-PropLibrary.DriveDistance, PropLibrary.DriveDistance)
             .Hop(Furniture.PlayTable(2.0f), align: 0f)
             .Exit(finish: true, lastRoom: true),
 
         () => new Course("Pool: family bathroom", RoomKind.Bathroom)
             .Hop(Furniture.Bathtub(2.0f))
             .Hop(Furniture.Vanity(1.9f), align: 0f)
-            .Exit(finish: false),
+            .Exit(finish: false)
+            .WithGapProps(PropLibrary.WobblyPlant),
 
         () => new Course("Pool: small office", RoomKind.Office)
             .Hop(Furniture.Desk(2.0f))
-            .Jump(Furniture.FilingCabinetRow(1.2f))
+            .Jump(Furniture.PropOnCounter(PropLibrary.WaterCooler, 0f, 1.2f, 0.7f))
             .Hop(Furniture.Desk(1.6f), align: 0f)
             .Exit(finish: true, lastRoom: true),
 
         () => new Course("Pool: library", RoomKind.Living)
             .Hop(Furniture.Bookcase(2.0f, 1.5f))
-            .Jump(Furniture.WallShelf(1.2f, 2.8f, Palette.Walnut))
-            .Hop(Furniture.Bookcase(1.6f, 1.8f))
+            .Jump(Furniture.Prop(PropLibrary.SteadyBobbingShelf(1.3f, 0.2f, 3f), 2.8f))
+            // Bobbing, the shelf launches the next kick a little higher or lower.
+            .Drift(0.05f, 0.05f)
+            .Hop(Furniture.Bookcase(1.8f, 1.8f))
             .Save()
             .Hop(Furniture.Sofa(2.3f, Palette.Coral), align: 0f)
             .Exit(finish: false),
@@ -58,32 +68,36 @@ public static class PoolRooms
             .Hop(Furniture.Desk(2.0f))
             .Jump(Furniture.WallShelf(1.0f, 2.2f))
             .Hop(Furniture.Bed(1.8f, cover: Palette.Teal))
-            .Exit(finish: true, lastRoom: true),
+            .Exit(finish: true, lastRoom: true)
+            .WithGapProps(PropLibrary.Loudspeaker, PropLibrary.Lamp),
 
         () => new Course("Pool: playroom", RoomKind.Kids)
             .Hop(Furniture.PlayTable(2.0f))
             .Jump(Furniture.BlockTower(1.5f))
             .Hop(Furniture.BunkBed(1.9f))
             .Save()
+            .Jump(Furniture.Prop(PropLibrary.QuickCar(1.2f), reachRight: PropLibrary.DriveDistance))
+            .Drift(-PropLibrary.DriveDistance, PropLibrary.DriveDistance)
             .Hop(Furniture.ToyChest(1.9f), align: 0f)
             .Exit(finish: false),
 
         () => new Course("Pool: spa bathroom", RoomKind.Bathroom)
             .Hop(Furniture.Vanity(2.0f))
-            .Jump(Furniture.WallShelf(1.1f, 2.0f, Palette.WhiteLacquer))
-            .Hop(Furniture.Bathtub(1.8f), align: 0f)
+            .Jump(Furniture.Prop(PropLibrary.BreakingShelf, 2.0f))
+            .Hop(Furniture.Bathtub(1.9f), align: 0f)
             .Exit(finish: true, lastRoom: true),
 
         () => new Course("Pool: den", RoomKind.Living)
             .Hop(Furniture.CoffeeTable(2.0f))
             .Jump(Furniture.Bookcase(1.0f, 1.8f))
-            .Hop(Furniture.WallShelf(1.4f, 2.5f))
             .Save()
-            .Jump(Furniture.Sofa(1.9f, Palette.Navy), tap: 0.3f)
+            .Hop(Furniture.Prop(PropLibrary.SteadySlidingShelf(2.0f, 0.15f, 3.5f), 2.5f, 0.3f, 0.3f))
+            .Drift(0.3f, 0.3f)
+            .Jump(Furniture.Sofa(2.1f, Palette.Navy), tap: 0.3f)
             .Exit(finish: false),
 
         () => new Course("Pool: chef's kitchen", RoomKind.Kitchen)
-            .Hop(Furniture.Counter(2.2f, hob: true))
+            .Hop(Furniture.StoveRun(2.2f, 0.3f))
             .Jump(Furniture.WallShelf(1.0f, 2.3f))
             .Jump(Furniture.Fridge(), tap: 0.3f)
             .Save()
@@ -102,14 +116,14 @@ public static class PoolRooms
 
         () => new Course("Pool: guest room", RoomKind.Bedroom)
             .Hop(Furniture.Bed(2.2f, cover: Palette.Sage))
-            .Hop(Furniture.Nightstand().Widen())
+            .Hop(Furniture.PropOnCounter(PropLibrary.Lamp, 0.55f, 1.8f, 0.4f))
             .Jump(Furniture.Dresser(1.3f))
             .Exit(finish: true, lastRoom: true),
 
         () => new Course("Pool: craft corner", RoomKind.Kids)
             .Hop(Furniture.ToyChest(2.0f))
             .Jump(Furniture.WallShelf(1.0f, 2.0f, Palette.Pine))
-            .Hop(Furniture.PlayTable(1.6f))
+            .Hop(PropLibrary.CandyMachine.AsPiece().Widen(1.6f))
             .Save()
             .Jump(Furniture.BlockTower(1.0f), tap: 0.35f)
             .Hop(Furniture.ToyChest(1.5f), align: 0f)
@@ -123,11 +137,11 @@ public static class PoolRooms
             .Exit(finish: false, lastRoom: true),
 
         () => new Course("Pool: media room", RoomKind.Living)
-            .Hop(Furniture.TvStand(2.0f))
+            .Hop(PropLibrary.NoisyTv.AsPiece().Widen(2.0f))
             .Hop(Furniture.Sofa(2.5f, Palette.Coral))
             .Hop(Furniture.CoffeeTable(2.0f))
             .Save()
-            .Hop(Furniture.Sideboard(2.0f), align: 0f)
+            .Hop(PropLibrary.Loudspeaker.AsPiece(stand: 0.2f).Widen(2.0f), align: 0f)
             .Exit(finish: true, lastRoom: true),
 
         () => new Course("Pool: pantry", RoomKind.Kitchen)
@@ -141,9 +155,10 @@ public static class PoolRooms
         () => new Course("Pool: writer's study", RoomKind.Office)
             .Hop(Furniture.Bookcase(2.0f, 1.2f))
             .Jump(Furniture.WallShelf(0.9f, 2.7f))
-            .Hop(Furniture.WallShelf(1.3f, 3.0f, Palette.Walnut))
             .Save()
-            .Jump(Furniture.Desk(1.2f), tap: 0.5f)
+            .Hop(Furniture.Prop(PropLibrary.SteadySlidingShelf(1.7f, 0.2f, 3f), 3.0f, 0.4f, 0.4f))
+            .Drift(0.4f, 0.4f)
+            .Jump(Furniture.Desk(1.4f), tap: 0.5f)
             .Hop(Furniture.Desk(1.9f), align: 0f)
             .Exit(finish: true, lastRoom: true),
 
@@ -157,12 +172,12 @@ public static class PoolRooms
 
         () => new Course("Pool: laundry corner", RoomKind.Bathroom)
             .Hop(Furniture.Vanity(2.0f))
-            .Hop(Furniture.Counter(2.1f), align: 0f)
+            .Hop(PropLibrary.WashingMachine.AsPiece().Widen(2.1f), align: 0f)
             .Exit(finish: false),
 
         () => new Course("Pool: dining room", RoomKind.Living)
             .Hop(Furniture.DiningTable(2.0f, Palette.Walnut))
-            .Jump(Furniture.Chair().Widen(0.9f))
+            .Jump(Furniture.FallingChairAndPouf(1.2f))
             .Hop(Furniture.DiningTable(1.5f, Palette.Walnut), align: 0f)
             .Exit(finish: true, lastRoom: true),
 
@@ -172,7 +187,8 @@ public static class PoolRooms
             .Hop(Furniture.Dresser(1.6f))
             .Save()
             .Jump(Furniture.Bed(1.3f, cover: Palette.Blush), tap: 0.35f)
-            .Exit(finish: false),
+            .Exit(finish: false)
+            .WithGapProps(PropLibrary.Loudspeaker, PropLibrary.Lamp),
     };
 
     private static RoomPlan[]? all;
