@@ -31,9 +31,8 @@ public static class PoolRooms
 
         () => new Course("Pool: master bedroom", RoomKind.Bedroom)
             .Hop(Furniture.Bed(2.4f))
-            .Hop(Furniture.Dresser(2.0f), align: 0f)
-            .Exit(finish: false, lastRoom: true)
-            .WithGapProps(PropLibrary.Lamp, PropLibrary.WobblyPlant),
+            .Hop(Furniture.PropOnCounter(PropLibrary.Lamp, 0.4f, 2.0f, 0.8f), align: 0f)
+            .Exit(finish: false, lastRoom: true),
 
         () => new Course("Pool: nursery", RoomKind.Kids)
             .Hop(Furniture.ToyChest(2.0f))
@@ -44,9 +43,8 @@ public static class PoolRooms
 
         () => new Course("Pool: family bathroom", RoomKind.Bathroom)
             .Hop(Furniture.Bathtub(2.0f))
-            .Hop(Furniture.Vanity(1.9f), align: 0f)
-            .Exit(finish: false)
-            .WithGapProps(PropLibrary.WobblyPlant),
+            .Hop(Furniture.PropOnCounter(PropLibrary.WobblyPlant, 0.46f, 1.9f, 0.7f), align: 0f)
+            .Exit(finish: false),
 
         () => new Course("Pool: small office", RoomKind.Office)
             .Hop(Furniture.Desk(2.0f))
@@ -105,14 +103,19 @@ public static class PoolRooms
             .Jump(Furniture.Counter(1.4f, sink: true), tap: 0.45f)
             .Exit(finish: true, lastRoom: true),
 
-        () => new Course("Pool: open office", RoomKind.Office)
-            .Hop(Furniture.Desk(2.0f))
-            .Hop(Furniture.FilingCabinetRow(2.0f))
-            .Jump(Furniture.WallShelf(1.0f, 2.6f))
+        () =>
+        {
+            var c = new Course("Pool: open office", RoomKind.Office).Hop(Furniture.Desk(3.0f), align: 1f);
+            // Just ahead of where the bottle stands, so the wind takes it only once it flies.
+            float fan = c.Range.Hi + 0.55f;
+            return c.Decorate((k, l) => PropLibrary.DeskFan.Place(k, new Vector3(fan, Furniture.Desk().Top, 0f)))
+            .Jump(Furniture.FilingCabinetRow(1.6f))
+            .Jump(Furniture.WallShelf(1.2f, 2.6f))
             .Save()
-            .Hop(Furniture.Bookcase(1.4f, 1.8f))
+            .Hop(Furniture.Bookcase(1.6f, 1.8f))
             .Hop(Furniture.Desk(1.9f), align: 0f)
-            .Exit(finish: false, lastRoom: true),
+            .Exit(finish: false, lastRoom: true);
+        },
 
         () => new Course("Pool: guest room", RoomKind.Bedroom)
             .Hop(Furniture.Bed(2.2f, cover: Palette.Sage))
@@ -146,6 +149,8 @@ public static class PoolRooms
 
         () => new Course("Pool: pantry", RoomKind.Kitchen)
             .Hop(Furniture.Counter(2.0f))
+            .Jump(Furniture.PropOnCounter(PropLibrary.Toaster, 0.9f, PropLibrary.Toaster.Width, 0f))
+            .Hop(Furniture.Counter(2.2f))
             .Jump(Furniture.WallShelf(0.9f, 2.6f))
             .Jump(Furniture.WallShelf(0.9f, 3.2f, Palette.Walnut), tap: 0.3f)
             .Save()
@@ -167,6 +172,8 @@ public static class PoolRooms
             .Jump(Furniture.WallShelf(1.0f, 2.9f, Palette.Pine))
             .Jump(Furniture.BunkBed(1.2f), tap: 0.3f)
             .Save()
+            .Jump(Furniture.Prop(PropLibrary.QuickSkateboard(1.2f), reachRight: PropLibrary.DriveDistance))
+            .Drift(-PropLibrary.DriveDistance, PropLibrary.DriveDistance)
             .Hop(Furniture.PlayTable(1.6f), align: 0f)
             .Exit(finish: false, lastRoom: true),
 

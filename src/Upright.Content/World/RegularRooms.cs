@@ -32,12 +32,12 @@ public static class RegularRooms
         // Level 3: up onto a bookcase and down again, a lamp on the way.
         () => new Course("Guest bedroom", RoomKind.Bedroom)
             .Hop(Furniture.Bed(2.4f))
-            .Hop(Furniture.Dresser(2.0f))
+            .Hop(Furniture.PropOnCounter(PropLibrary.Lamp, 0.4f, 2.0f, 0.8f))
             .Hop(Furniture.Bookcase(2.0f, 1.5f))
             .Save()
             .Hop(Furniture.Bed(2.0f, cover: Palette.Blush), align: 0f)
             .Exit(finish: true)
-            .WithGapProps(PropLibrary.Loudspeaker, PropLibrary.Lamp),
+            .WithGapProps(PropLibrary.Loudspeaker),
 
         // Level 4: a slowly sliding shelf, then the first second tap down onto the sideboard.
         () => new Course("Reading corner", RoomKind.Living)
