@@ -95,7 +95,7 @@ public static class RegularRooms
                 .Exit(finish: true);
         },
 
-        // Level 9: high shelves, then a robot vacuum to catch on the floor.
+        // Level 9: high shelves and narrow landings, the last one a shelf that bobs up and down.
         () => new Course("Loft bedroom", RoomKind.Bedroom)
             .Hop(Furniture.Dresser(2.0f))
             .Jump(Furniture.WallShelf(1.0f, 2.8f))
@@ -104,13 +104,11 @@ public static class RegularRooms
             .Jump(Furniture.Bookcase(1.0f, 1.8f), tap: 0.35f)
             .Hop(Furniture.Bed(1.8f))
             .Save()
-            .Jump(Furniture.Prop(PropLibrary.PatrolVacuum(0f, 0.4f, 1.5f, 3f)), tap: 0.35f)
-            // Wherever it patrols, the bottle stays on its 0.7 top: within 0.65 of the middle.
-            .Drift(0.5f, 0.5f)
-            .Jump(Furniture.Dresser(1.4f))
+            .Jump(Furniture.Prop(PropLibrary.SteadyBobbingShelf(1.0f, 0.1f, 3f), 2.2f))
+            .Hop(Furniture.Dresser(1.6f))
             .Exit(finish: true),
 
-        // Level 10: a chain of timed jumps onto small shelves, and a chair that tips over.
+        // Level 10: a chain of timed jumps onto small shelves, then a robot vacuum to catch on the floor.
         () => new Course("Attic study", RoomKind.Office)
             .Hop(Furniture.Desk(2.0f))
             .Jump(Furniture.WallShelf(0.9f, 2.4f))
@@ -121,8 +119,10 @@ public static class RegularRooms
             .Save()
             .Hop(Furniture.WallShelf(1.3f, 3.0f, Palette.Walnut))
             .Jump(Furniture.Desk(1.2f), tap: 0.55f)
-            .Jump(Furniture.FallingChairAndPouf())
-            .Hop(Furniture.FilingCabinetRow(1.6f))
+            .Jump(Furniture.Prop(PropLibrary.PatrolVacuum(0f, 0.4f, 1.5f, 3f)), tap: 0.35f)
+            // Wherever it patrols, the bottle stays on its 0.7 top: within 0.65 of the middle.
+            .Drift(0.5f, 0.5f)
+            .Jump(Furniture.FilingCabinetRow(1.4f))
             .Exit(finish: true),
     };
 
