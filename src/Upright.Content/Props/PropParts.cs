@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Upright.Content.World;
 using Upright.Engine;
 
 namespace Upright.Content.Props;
@@ -7,29 +7,23 @@ namespace Upright.Content.Props;
 /// <summary>Builds the parts of a prop under a parent: shapes for show, solid boxes, bodies, triggers, points.</summary>
 internal readonly struct PropParts
 {
-    public PropParts(Transform parent) => Parent = parent;
+    // The shapes come from the rooms' kit; props add triggers, lights and kinematic bodies.
+    private readonly Kit kit;
 
-    public Transform Parent { get; }
+    public PropParts(Transform parent) => kit = new Kit(parent);
 
-    public PropParts Group(string name, Vector3 local)
-    {
-        var o = new SceneObject(name, Parent);
-        o.Transform.LocalPosition = local;
-        return new PropParts(o.Transform);
-    }
+    public Transform Parent => kit.Parent;
 
-    public Transform Point(string name, Vector3 local) => Group(name, local).Parent;
+    public PropParts Group(string name, Vector3 local) => new(kit.Group(name, local).Parent);
 
-    public SceneObject Box(string name, Vector3 center, Vector3 size, Material m, bool solid = false)
-    {
-        var o = Part(name, center, Mesh.SharedMesh(Key("box", size), () => Mesh.Box(size)), m);
-        if (solid) o.AddComponent<BoxCollider>().Size = size;
-        return o;
-    }
+    public Transform Point(string name, Vector3 local) => kit.Point(name, local);
+
+    public SceneObject Box(string name, Vector3 center, Vector3 size, Material m, bool solid = false) =>
+        kit.Box(name, center, size, m, solid);
 
     /// <summary>A cylinder standing along y.</summary>
     public SceneObject Cylinder(string name, Vector3 center, float radius, float height, Material m, int segments = 20) =>
-        Part(name, center, Mesh.SharedMesh(Key("cyl", new Vector3(radius, height, segments)), () => Mesh.Cylinder(radius, height, segments)), m);
+        kit.Cylinder(name, center, radius, height, m, segments);
 
     /// <summary>A cylinder lying along z (wheels, knobs, fan hubs seen from the front).</summary>
     public SceneObject Disc(string name, Vector3 center, float radius, float thickness, Material m, int segments = 20)
@@ -39,11 +33,10 @@ internal readonly struct PropParts
         return o;
     }
 
-    public SceneObject Sphere(string name, Vector3 center, float radius, Material m) =>
-        Part(name, center, Mesh.SharedMesh(Key("sph", new Vector3(radius, 0, 0)), () => Mesh.Sphere(radius, 16, 10)), m);
+    public SceneObject Sphere(string name, Vector3 center, float radius, Material m) => kit.Sphere(name, center, radius, m, 16, 10);
 
     public SceneObject Lathe(string name, Vector3 center, string key, Func<Vector2[]> profile, Material m) =>
-        Part(name, center, Mesh.SharedMesh("prop-lathe:" + key, () => Mesh.Lathe(profile(), 20, key)), m);
+        kit.Lathe(name, center, key, profile, m, 20);
 
     /// <summary>An invisible trigger volume.</summary>
     public SceneObject Trigger(string name, Vector3 center, Vector3 size)
@@ -76,17 +69,4 @@ internal readonly struct PropParts
         b.UseGravity = false;
         return b;
     }
-
-    private SceneObject Part(string name, Vector3 center, Mesh mesh, Material m)
-    {
-        var o = new SceneObject(name, Parent);
-        o.Transform.LocalPosition = center;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = m;
-        return o;
-    }
-
-    private static string Key(string kind, Vector3 v) =>
-        string.Create(CultureInfo.InvariantCulture, $"prop-{kind}:{v.X:0.###}:{v.Y:0.###}:{v.Z:0.###}");
 }

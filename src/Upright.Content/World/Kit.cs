@@ -40,11 +40,11 @@ public readonly struct Kit
     public SceneObject Cylinder(string name, Vector3 center, float radius, float height, Material material, int segments = 16) =>
         Part(name, center, Mesh.SharedMesh(Key("cyl", radius, height, segments), () => Mesh.Cylinder(radius, height, segments)), material);
 
-    public SceneObject Sphere(string name, Vector3 center, float radius, Material material) =>
-        Part(name, center, Mesh.SharedMesh(Key("sph", radius, 0, 0), () => Mesh.Sphere(radius, 14, 8)), material);
+    public SceneObject Sphere(string name, Vector3 center, float radius, Material material, int segments = 14, int rings = 8) =>
+        Part(name, center, Mesh.SharedMesh(Key("sph", radius, segments, rings), () => Mesh.Sphere(radius, segments, rings)), material);
 
-    public SceneObject Lathe(string name, Vector3 center, string key, Func<Vector2[]> profile, Material material) =>
-        Part(name, center, Mesh.SharedMesh("lathe:" + key, () => Mesh.Lathe(profile(), 18, key)), material);
+    public SceneObject Lathe(string name, Vector3 center, string key, Func<Vector2[]> profile, Material material, int segments = 18) =>
+        Part(name, center, Mesh.SharedMesh($"lathe:{key}:{segments}", () => Mesh.Lathe(profile(), segments, key)), material);
 
     /// <summary>A leg or post standing on the floor from y0 to y1.</summary>
     public SceneObject Leg(string name, float x, float z, float y0, float y1, float thickness, Material material) =>
