@@ -13,6 +13,8 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Try the sound device; false keeps the silent backend.</summary>
     public bool Sound { get; init; } = true;
+    /// <summary>WAV file that also receives the mixed sound, in game time; none when null.</summary>
+    public string? AudioOut { get; init; }
     /// <summary>The window's icon as RGBA pixels, <see cref="IconSize"/> square; none when null.</summary>
     public byte[]? IconRgba { get; init; }
     public int IconSize { get; init; }
