@@ -52,6 +52,8 @@ public static class ScreensCatalog
         var waitingCanvas = Canvas(ui, "WaitingCanvas", UiSortOrder.Waiting);
 
         ui.AddComponent<MuteController>();
+        ui.AddComponent<UiSounds>();
+        ui.AddComponent<GameMusic>().gameManager = gameManager;
         var manager = ui.AddComponent<UIManager>();
         manager.screensRoot = screensRoot.Transform;
         manager.hudRoot = hudCanvas.Transform;

@@ -212,6 +212,9 @@ public sealed class SoundMixer : IAudioBackend, IDisposable
         spare.Push(v);
     }
 
+    /// <summary>Brings the WAV file on disk up to date, so it can be read while the game goes on.</summary>
+    public void Flush() => output.Flush();
+
     /// <summary>Closes the WAV file. The wrapped device stays open: its owner closes it.</summary>
     public void Dispose() => output.Dispose();
 }

@@ -110,13 +110,4 @@ public static partial class SoundSynth
         for (int i = 0; i < bass.Length; i++) b.Note(i * 0.2f, 0.18f, Hz(bass[i]), 0.3f, SynthBuffer.Tri, 0.1f);
         return b;
     }
-
-    private static SynthBuffer ButtonClick()
-    {
-        var b = new SynthBuffer(0.07f, SampleRate, 13);
-        b.Note(0f, 0.004f, 1400f, 0.6f, SynthBuffer.Sine, 0.012f);
-        int n = (int)(0.004f * SampleRate);
-        for (int i = 0; i < n; i++) b.Data[i] += b.Noise() * 0.4f * (1f - i / (float)n);
-        return b;
-    }
 }
