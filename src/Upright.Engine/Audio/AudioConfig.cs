@@ -15,6 +15,9 @@ public sealed class AudioConfig
 
     public void AddClip(AudioClip clip) => clips[clip.Name] = clip;
 
+    /// <summary>Takes a sound group out; true when there was one.</summary>
+    public bool Remove(string group) => groups.Remove(group);
+
     public bool TryGetGroup(string name, out SoundGroup group) => groups.TryGetValue(name, out group!);
 
     /// <summary>The clip by name: registered, or synthesised (and kept); null when neither knows it.</summary>
