@@ -24,9 +24,9 @@ public static partial class SoundSynth
     }
 
     // A lit gas ring: a low roar of flame under a steady high hiss.
-    private static float[] StoveBurner() => Finish(new SynthBuffer(LoopSeconds + LoopFade, SampleRate, 15)
-        .Hiss(0f, LoopSeconds + LoopFade, 60f, 400f, 1.2f)
-        .Hiss(0f, LoopSeconds + LoopFade, 2000f, 7000f, 0.35f));
+    private static float[] StoveBurner() => Finish(new SynthBuffer(LoopBuffer, SampleRate, 15)
+        .Hiss(0f, LoopBuffer, 60f, 400f, 1.2f)
+        .Hiss(0f, LoopBuffer, 2000f, 7000f, 0.35f));
 
     private static float Coin(float phase) => SynthBuffer.Square(phase) * 0.35f + SynthBuffer.Sine(phase) * 0.65f;
 }

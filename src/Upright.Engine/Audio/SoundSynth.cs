@@ -87,26 +87,10 @@ public static partial class SoundSynth
         return b;
     }
 
-    // A hollow wooden knock followed by a short creak.
-    private static SynthBuffer WoodShelf()
-    {
-        var b = new SynthBuffer(0.7f, SampleRate, 5);
-        b.Note(0f, 0.01f, 190f, 0.7f, SynthBuffer.Sine, 0.03f);
-        b.Note(0f, 0.01f, 430f, 0.35f, SynthBuffer.Sine, 0.02f);
-        int burst = (int)(0.012f * SampleRate);
-        for (int i = 0; i < burst; i++) b.Data[i] += b.Noise() * 0.5f * (1f - i / (float)burst);
-        // Creak: a buzzy saw whose pitch wanders, as wood sliding on wood.
-        float phase = 0f, lp = 0f;
-        for (int i = (int)(0.12f * SampleRate); i < b.Data.Length; i++)
-        {
-            float t = i / (float)SampleRate - 0.12f;
-            float f = 95f + 40f * MathF.Sin(t * 9f) + 15f * MathF.Sin(t * 31f);
-            phase += f / SampleRate;
-            float grain = SynthBuffer.Square(phase * 1f, 0.12f);
-            lp += 0.25f * (grain - lp);
-            float env = MathF.Sin(MathF.PI * MathF.Min(1f, t / 0.55f)) * (0.6f + 0.4f * MathF.Sin(t * 47f));
-            b.Data[i] += lp * env * 0.35f;
-        }
-        return b;
-    }
+    // Breaking shelf: a hollow wooden knock, then wood creaking as it tips.
+    private static SynthBuffer WoodShelf() => new SynthBuffer(0.7f, SampleRate, 5)
+        .Note(0f, 0.01f, 190f, 0.7f, SynthBuffer.Sine, 0.03f)
+        .Note(0f, 0.01f, 430f, 0.35f, SynthBuffer.Sine, 0.02f)
+        .Hiss(0f, 0.012f, 200f, 8000f, 0.6f, 0.0005f, 0.004f)
+        .Creak(0.12f, 0.58f, 95f, 0.45f, 0.35f);
 }

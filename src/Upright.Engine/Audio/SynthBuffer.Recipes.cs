@@ -24,14 +24,15 @@ internal sealed partial class SynthBuffer
     /// <summary>Noise between <paramref name="lowHz"/> and <paramref name="highHz"/>, rising over <paramref name="attack"/> and decaying with time constant <paramref name="decay"/>.</summary>
     public SynthBuffer Hiss(float at, float length, float lowHz, float highHz, float gain, float attack = 0.002f, float decay = float.PositiveInfinity)
     {
-        float aLow = Coefficient(lowHz), aHigh = Coefficient(highHz), low = 0f, high = 0f;
+        float aLow = Coefficient(lowHz), aHigh = Coefficient(highHz), low = 0f, high = 0f, high2 = 0f;
         Each(at, length, (i, t, k) =>
         {
-            float n = Noise();
-            high += aHigh * (n - high);
-            low += aLow * (high - low);
+            // Two poles above the band, one below: noise shaped into a band without much outside it.
+            high += aHigh * (Noise() - high);
+            high2 += aHigh * (high - high2);
+            low += aLow * (high2 - low);
             float env = MathF.Min(1f, t / attack) * MathF.Exp(-t / decay) * MathF.Min(1f, (length - t) / 0.01f);
-            Data[i] += (high - low) * gain * env;
+            Data[i] += (high2 - low) * gain * env;
         });
         return this;
     }
@@ -88,6 +89,57 @@ internal sealed partial class SynthBuffer
             float hz = 500f + 700f * (0.5f + 0.5f * Noise());
             Glide(at + length * u * 0.8f, 0.03f + 0.02f * u, hz, hz * 1.8f, gain * (1f - 0.5f * u));
         }
+        return this;
+    }
+
+    /// <summary>Wood rubbing on wood: a buzzy narrow pulse whose pitch wanders around <paramref name="hz"/>, swelling and bumping.</summary>
+    public SynthBuffer Creak(float at, float length, float hz, float wander, float gain)
+    {
+        float phase = 0f, lp = 0f;
+        Each(at, length, (i, t, k) =>
+        {
+            phase += hz * (1f + wander * (0.7f * MathF.Sin(t * 9f) + 0.3f * MathF.Sin(t * 31f))) / SampleRate;
+            lp += 0.25f * (Square(phase, 0.12f) - lp);
+            Data[i] += lp * gain * MathF.Sin(MathF.PI * k) * (0.6f + 0.4f * MathF.Sin(t * 47f));
+        });
+        return this;
+    }
+
+    /// <summary>An electric hum at <paramref name="hz"/> with its overtones, swelling over <paramref name="attack"/> and settling.</summary>
+    public SynthBuffer Hum(float at, float length, float hz, float gain, float attack, float decay)
+    {
+        Each(at, length, (i, t, k) =>
+        {
+            float env = MathF.Min(1f, t / attack) * MathF.Exp(-t / decay);
+            Data[i] += (Sine(t * hz) + 0.5f * Sine(t * hz * 2f) + 0.17f * Saw(t * hz)) * gain * env;
+        });
+        return this;
+    }
+
+    /// <summary>A small electric motor: a buzzing saw at <paramref name="hz"/>, slightly unsteady, with the whine of its high partials.</summary>
+    public SynthBuffer Motor(float at, float length, float hz, float gain)
+    {
+        float phase = 0f;
+        Each(at, length, (i, t, k) =>
+        {
+            phase += hz * (1f + 0.017f * MathF.Sin(t * MathF.Tau * 1.5f)) / SampleRate;
+            Data[i] += (Saw(phase) + 0.6f * Sine(phase * 8f) + 0.27f * Sine(phase * 13f)) * gain;
+        });
+        return this;
+    }
+
+    /// <summary>A click every <paramref name="every"/> seconds: a tick of noise with a short knock at <paramref name="hz"/>.</summary>
+    public SynthBuffer Ticks(float at, float length, float every, float hz, float gain)
+    {
+        for (float t = at; t < at + length; t += every)
+            Hiss(t, 0.02f, 100f, 8000f, gain, 0.0003f, 0.004f).Note(t, 0.005f, hz, gain, Sine, 0.004f);
+        return this;
+    }
+
+    /// <summary>Makes everything so far throb <paramref name="rateHz"/> times a second, by up to <paramref name="depth"/> of its loudness.</summary>
+    public SynthBuffer Pulse(float rateHz, float depth)
+    {
+        for (int i = 0; i < Data.Length; i++) Data[i] *= 1f - depth + depth * (0.5f + 0.5f * Sine(i * rateHz / SampleRate));
         return this;
     }
 
