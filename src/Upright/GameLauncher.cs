@@ -76,6 +76,8 @@ public static class GameLauncher
         FullScreen = o.FullScreen,
         Frames = o.Frames,
         ScreenshotPath = o.ScreenshotPath,
+        Msaa = o.Msaa,
+        RenderScale = o.RenderScale,
     };
 
     private static int RunHeadless(Scene scene, LaunchOptions options)

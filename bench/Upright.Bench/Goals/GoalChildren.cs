@@ -87,11 +87,14 @@ internal static partial class GoalChildren
 
     private static Process Start(List<string> command, string? rendererThreads)
     {
-        var info = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = Display();
         if (rendererThreads != null) info.Environment["LP_NUM_THREADS"] = rendererThreads;
-        return Process.Start(info)!;
+        var p = Process.Start(info)!;
+        // The sound library's complaints about a missing card are noise here.
+        _ = p.StandardError.ReadToEndAsync();
+        return p;
     }
 
     private static List<string> BenchCommand(params string[] args)

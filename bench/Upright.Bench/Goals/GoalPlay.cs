@@ -27,12 +27,14 @@ internal sealed class GoalPlay : IDisposable
     };
 
     private readonly string dir;
+    private readonly int level;
     private int menuWait;
 
     public GoalPlay(int level = Level)
     {
         dir = Path.Combine(Path.GetTempPath(), "upright-goals-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        this.level = level;
         DataPaths.SetRoot(dir);
         PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
         Log.ToConsole = false;
@@ -66,10 +68,11 @@ internal sealed class GoalPlay : IDisposable
         Attempts++;
     }
 
-    /// <summary>Goes back to the menu of the same level, rebuilt, ready for the next attempt.</summary>
+    /// <summary>Goes back to the menu of the same level (also after a win), rebuilt, ready for the next attempt.</summary>
     public void Restart()
     {
         Driver.Stop();
+        GameData.Instance.CurrentLevel = level;
         Parts.GameManager.LevelRestart();
         menuWait = MenuFrames;
     }

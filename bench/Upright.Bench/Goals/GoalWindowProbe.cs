@@ -24,18 +24,24 @@ public static class GoalWindowProbe
         var size = (args.Length > 0 ? args[0] : "540x960").Split('x');
         int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
+        // "baseline" draws as the renderer did before its speed work (multisampled, unsorted, every light on every pixel).
+        bool baseline = args.Contains("baseline");
+        float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sa
+            ? float.Parse(sa[6..], CultureInfo.InvariantCulture) : 1f;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("goals-window: needs a display");
             return;
         }
         using var play = new GoalPlay();
-        if (!WindowHost.OpenWindow(width, height, "Upright goals")) return;
+        if (!WindowHost.OpenWindow(width, height, "Upright goals", baseline ? true : null)) return;
         try
         {
             Application.IsHeadless = false;
             SceneRenderer.Load();
             UiRenderer.Load();
+            SceneRenderer.SortFrontToBack = SceneRenderer.CullLights = !baseline;
+            SceneRenderer.RenderScale = scale;
             Raylib.SetTargetFPS(0);
             Measure(play, frames);
         }

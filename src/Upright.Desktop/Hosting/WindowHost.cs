@@ -33,7 +33,7 @@ public sealed partial class WindowHost
     /// <summary>Opens the window and runs until it is closed, the game quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
-        if (!OpenWindow(options.Width, options.Height, options.Title))
+        if (!OpenWindow(options.Width, options.Height, options.Title, options.Msaa))
         {
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
@@ -48,6 +48,7 @@ public sealed partial class WindowHost
             Application.UrlOpener ??= new XdgUrlOpener();
             if (options.FullScreen) ToggleFullScreen();
             SceneRenderer.Load();
+            SceneRenderer.RenderScale = options.RenderScale;
             UiRenderer.Load();
             Log.Info($"Window open: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
             exit = Loop();
@@ -64,11 +65,16 @@ public sealed partial class WindowHost
         return exit;
     }
 
-    /// <summary>Opens the game's window with its drawing settings (benchmarks open the same one); false without a display.</summary>
-    public static bool OpenWindow(int width, int height, string title)
+    /// <summary>
+    /// Opens the game's window with its drawing settings (benchmarks open the same one); false without a
+    /// display. <paramref name="msaa"/> null multisamples unless the renderer is likely software.
+    /// </summary>
+    public static bool OpenWindow(int width, int height, string title, bool? msaa = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (msaa ?? !RendererProbe.LikelySoftware()) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         return Raylib.IsWindowReady();
     }
