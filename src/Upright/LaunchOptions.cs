@@ -25,6 +25,9 @@ public sealed class LaunchOptions
     public bool? Msaa { get; private set; }
     /// <summary>Share of the window's pixels the 3D view is drawn at (then scaled up); 1 draws every pixel.</summary>
     public float RenderScale { get; private set; } = 1f;
+    public bool Version { get; private set; }
+    /// <summary>WAV file that receives the game's mixed sound, beside the device or instead of it.</summary>
+    public string? AudioOut { get; private set; }
 
     public const string Usage = """
         Usage: Upright [options]
@@ -42,6 +45,8 @@ public sealed class LaunchOptions
           --ui-sample         show the UI toolkit's sample screen instead of the game
           --shop-sample       open the bottle shop for a demo player (the real save is not touched)
           --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting
+          --audio-out FILE    also write the game's mixed sound to FILE (WAV, 44.1 kHz), in game time
+          --version           print the version
           --help              show this text
         """;
 
@@ -73,6 +78,11 @@ public sealed class LaunchOptions
                     { error = "--screens-sample needs one of: " + string.Join(", ", Content.Screens.ScreensSample.Pages); return null; }
                     break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--audio-out":
+                    o.AudioOut = Next();
+                    if (string.IsNullOrWhiteSpace(o.AudioOut)) { error = "--audio-out needs a file path"; return null; }
+                    break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0)
                     { error = "--frames needs a whole number of frames"; return null; }
