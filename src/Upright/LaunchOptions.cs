@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     public bool Tuning { get; private set; }
     public string? ScreensSample { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
+    /// <summary>WAV file that receives the game's mixed sound, beside the device or instead of it.</summary>
+    public string? AudioOut { get; private set; }
 
     public const string Usage = """
         Usage: Upright [options]
@@ -36,6 +39,8 @@ public sealed class LaunchOptions
           --ui-sample         show the UI toolkit's sample screen instead of the game
           --shop-sample       open the bottle shop for a demo player (the real save is not touched)
           --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting, pause
+          --audio-out FILE    also write the game's mixed sound to FILE (WAV, 44.1 kHz), in game time
+          --version           print the version
           --help              show this text
         """;
 
@@ -67,6 +72,11 @@ public sealed class LaunchOptions
                     { error = "--screens-sample needs one of: " + string.Join(", ", Content.Screens.ScreensSample.Pages); return null; }
                     break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--audio-out":
+                    o.AudioOut = Next();
+                    if (string.IsNullOrWhiteSpace(o.AudioOut)) { error = "--audio-out needs a file path"; return null; }
+                    break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0)
                     { error = "--frames needs a whole number of frames"; return null; }

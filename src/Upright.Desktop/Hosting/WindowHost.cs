@@ -47,6 +47,7 @@ public sealed partial class WindowHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(200, 300);
+            WindowIcon.Apply(options.IconRgba, options.IconSize);
             Application.IsHeadless = false;
             Application.UrlOpener ??= new XdgUrlOpener();
             if (options.FullScreen) ToggleFullScreen();

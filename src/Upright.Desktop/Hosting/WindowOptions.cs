@@ -13,4 +13,7 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Try the sound device; false keeps the silent backend.</summary>
     public bool Sound { get; init; } = true;
+    /// <summary>The window's icon as RGBA pixels, <see cref="IconSize"/> square; none when null.</summary>
+    public byte[]? IconRgba { get; init; }
+    public int IconSize { get; init; }
 }
