@@ -22,7 +22,7 @@ public sealed class LayoutTour
     {
         "menu", "settings", "shop gems 1", "shop gems 2", "shop videos",
         "consent welcome", "consent description", "consent select", "consent warning", "debug panel",
-        "hud", "result won", "result lost", "second chance",
+        "hud", "pause", "result won", "result lost", "second chance",
     };
 
     /// <summary>The most gems the screens must show (seven digits).</summary>
@@ -119,7 +119,13 @@ public sealed class LayoutTour
                 parts.GameManager.BackDropClick();
                 Seconds(0.5f);
                 break;
+            case "pause":
+                PauseController.Instance?.Pause();
+                Seconds(0.5f);
+                break;
             case "result won":
+                PauseController.Instance?.Resume();
+                Seconds(0.1f);
                 parts.GamePlay.FinishLevel();
                 Seconds(1.2f);
                 OfferBonus();
@@ -135,7 +141,28 @@ public sealed class LayoutTour
                 Crash(landings: 5);
                 break;
         }
-        return inspector.Inspect(scene);
+        var problems = inspector.Inspect(scene);
+        if (!Reached(stop, scene)) problems.Insert(0, $"the tour did not reach the {stop} screen (top screen: {UIManager.Instance?.TopScreen?.screenType.ToString() ?? "none"})");
+        return problems;
+    }
+
+    /// <summary>True when the screen of <paramref name="stop"/> is the one showing, so a silent pass means something.</summary>
+    private static bool Reached(string stop, Scene scene)
+    {
+        var top = UIManager.Instance?.TopScreen;
+        bool Showing(EScreenType type) => top != null && top.screenType == type && top.IsVisible;
+        return stop switch
+        {
+            "menu" => Showing(EScreenType.MainMenuScreen),
+            "settings" => Showing(EScreenType.MainMenuScreen) && (top as MainMenuUI)?.settingsPanel?.IsShow == true,
+            "hud" => top == null && (UIManager.Instance?.GamePlayHUD?.IsVisible ?? false),
+            "pause" => Showing(EScreenType.PauseScreen),
+            "result won" or "result lost" => Showing(EScreenType.GameOverScreen),
+            "second chance" => Showing(EScreenType.SecondChanceScreen),
+            "debug panel" => scene.FindObjectsOfType<DebugPanel>(includeInactive: true).Any(p => p.IsShown),
+            _ when stop.StartsWith("shop", StringComparison.Ordinal) => Showing(EScreenType.ShopScreen),
+            _ => Showing(EScreenType.GdprScreen),
+        };
     }
 
     private static ShopScreen? Shop() => UIManager.Instance?.TopScreen as ShopScreen;
