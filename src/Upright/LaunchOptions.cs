@@ -44,7 +44,7 @@ public sealed class LaunchOptions
           --sample            show the engine's sample room instead of the game
           --ui-sample         show the UI toolkit's sample screen instead of the game
           --shop-sample       open the bottle shop for a demo player (the real save is not touched)
-          --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting
+          --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting, pause
           --audio-out FILE    also write the game's mixed sound to FILE (WAV, 44.1 kHz), in game time
           --version           print the version
           --help              show this text
