@@ -58,15 +58,12 @@ public static class ScreensCatalog
         var waitingCanvas = Canvas(ui, "WaitingCanvas", UiSortOrder.Waiting);
 
         ui.AddComponent<MuteController>();
-<<<<<<< HEAD
         ui.AddComponent<UiSounds>();
         ui.AddComponent<GameMusic>().gameManager = gameManager;
-=======
         ui.AddComponent<PauseController>();
         var navigator = ui.AddComponent<UiNavigator>();
         navigator.backdrop = backdrop;
         navigator.focusRing = FocusRingTemplate.Build(focusCanvas.Transform);
->>>>>>> main
         var manager = ui.AddComponent<UIManager>();
         manager.screensRoot = screensRoot.Transform;
         manager.hudRoot = hudCanvas.Transform;
