@@ -77,6 +77,8 @@ public static class GameLauncher
         FullScreen = o.FullScreen,
         Frames = o.Frames,
         ScreenshotPath = o.ScreenshotPath,
+        Msaa = o.Msaa,
+        RenderScale = o.RenderScale,
         IconRgba = GameIcon.Draw(WindowIconSize),
         IconSize = WindowIconSize,
     };
