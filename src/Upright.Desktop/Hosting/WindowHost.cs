@@ -40,6 +40,7 @@ public sealed partial class WindowHost
         }
         int exit = 0;
         var audio = AudioDevice.Open(options.Sound);
+        var recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,10 +61,25 @@ public sealed partial class WindowHost
             PrefsStore.Current.Save();
             UiRenderer.Unload();
             SceneRenderer.Unload();
+            if (recording != null)
+            {
+                AudioService.Instance.Backend = recording.Device;
+                recording.Dispose();
+            }
             audio.Dispose();
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>
+    /// Starts the window's slow preparations (font rasters, surface textures) on worker threads; call as
+    /// early as possible in a process that will open the window, so they are ready when it is.
+    /// </summary>
+    public static void Prepare()
+    {
+        UiRenderer.Prepare();
+        SceneRenderer.Prepare();
     }
 
     /// <summary>
