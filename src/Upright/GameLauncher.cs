@@ -19,12 +19,18 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.RunChild(planLevel);
+        if (options.Verbose) Log.ConsoleLevel = LogLevel.Info;
         // The screen samples play through the real game and would move the player's progress on:
         // without an explicit folder they keep their data in a throw-away one.
         string? dataDir = options.DataDir;
         if (dataDir == null && options.ScreensSample != null)
             dataDir = Directory.CreateTempSubdirectory("upright-sample-").FullName;
         DataPaths.SetRoot(dataDir);
+        if (DataPaths.DefaultRootProblem is { } noHome)
+        {
+            Console.Error.WriteLine(noHome);
+            return 1;
+        }
         try { DataPaths.EnsureRoot(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

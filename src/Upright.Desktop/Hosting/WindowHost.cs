@@ -33,7 +33,7 @@ public sealed partial class WindowHost
     /// <summary>Opens the window and runs until it is closed, the game quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
@@ -41,6 +41,7 @@ public sealed partial class WindowHost
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+        BuiltInCapture.Disable();
         int exit = 0;
         var audio = AudioDevice.Open(options.Sound);
         try
