@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Builds and starts Upright. Extra arguments go to the game (see --help).
 # A start with nothing changed since the last build skips setup and build and starts the game at once.
+# ./run.sh --package [OUT_DIR] builds the Linux release archive instead (scripts/package.sh).
 set -euo pipefail
 cd "$(dirname "$0")"
+if [ "${1:-}" = "--package" ]; then . ./scripts/setup.sh; shift; exec ./scripts/package.sh "$@"; fi
 out=src/Upright/bin/Release/net10.0
 stamp=$out/.run-built
 # Anything newer than the last build under src/ (files, or folders whose entries were added, removed or

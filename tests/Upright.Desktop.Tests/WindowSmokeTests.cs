@@ -39,7 +39,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         finally { dir.Delete(recursive: true); }
     }
 
-    private static unsafe void CheckPicture(string shot)
+    internal static unsafe void CheckPicture(string shot)
     {
         {
 
