@@ -5,5 +5,5 @@ internal static class WindowTest
 {
     /// <summary>Reports the calling test as skipped (not passed) when there is no display; CI runs them under Xvfb.</summary>
     public static void SkipWithoutDisplay() =>
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: run under Xvfb to test the window.");
+        Skip.IfNot(GameProcess.HasDisplay, "No DISPLAY: run under Xvfb to test the window.");
 }
