@@ -21,7 +21,13 @@ internal static unsafe partial class SoundDeviceProbe
     {
         if (!OperatingSystem.IsLinux()) return true;
         return MayHaveDevice("/dev/snd", Environment.GetEnvironmentVariable("PULSE_SERVER"),
-            Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), $"/run/user/{geteuid()}", "/run");
+            Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), UserRunDir(), "/run");
+    }
+
+    private static string? UserRunDir()
+    {
+        try { return $"/run/user/{geteuid()}"; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
     }
 
     /// <param name="devSnd">The ALSA device folder.</param>
@@ -75,6 +81,6 @@ internal static unsafe partial class SoundDeviceProbe
     [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     private static partial int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void> handler);
 
-    [LibraryImport("libc")]
+    [LibraryImport("libc.so.6")]
     private static partial uint geteuid();
 }

@@ -61,7 +61,7 @@ internal static unsafe partial class RaylibLog
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "vsnprintf")]
+    [LibraryImport("libc.so.6", EntryPoint = "vsnprintf")]
     [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     private static partial int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
 }
