@@ -77,7 +77,7 @@ public class PackageTests(PackageBuild package, ITestOutputHelper output) : ICla
         var log = File.ReadAllText(Path.Combine(data, "upright.log"));
         Assert.Contains($"Upright {Application.Version} starting", log);
         Assert.Contains("Ran 300 frames headless.", log);
-        Assert.DoesNotContain(" E ", log);
+        Assert.Empty(GameErrors(log));
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class PackageTests(PackageBuild package, ITestOutputHelper output) : ICla
         (code, text) = Player("--headless", "--frames", "60", "--data-dir", data);
         Assert.True(code == 0, $"exit code {code}: {text}");
         Assert.Equal(won, SavedLevel(data));
-        Assert.DoesNotContain(" E ", File.ReadAllText(Path.Combine(data, "upright.log")));
+        Assert.Empty(GameErrors(File.ReadAllText(Path.Combine(data, "upright.log"))));
     }
 
     [Theory]
@@ -111,7 +111,7 @@ public class PackageTests(PackageBuild package, ITestOutputHelper output) : ICla
         string data = Path.Combine(package.Work, "data-screen-" + page);
         var (code, text) = Player("--headless", "--screens-sample", page, "--frames", "90", "--data-dir", data);
         Assert.True(code == 0, $"exit code {code}: {text}");
-        Assert.DoesNotContain(" E ", File.ReadAllText(Path.Combine(data, "upright.log")));
+        Assert.Empty(GameErrors(File.ReadAllText(Path.Combine(data, "upright.log"))));
     }
 
     [SkippableFact]
@@ -124,6 +124,10 @@ public class PackageTests(PackageBuild package, ITestOutputHelper output) : ICla
         Assert.True(code == 0, $"exit code {code}: {text}");
         WindowSmokeTests.CheckPicture(shot);
     }
+
+    // The simulated ad networks fail now and then on purpose and log it; anything else logged as an error is a fault.
+    private static IEnumerable<string> GameErrors(string log) =>
+        log.Split('\n').Where(l => (l.Contains(" E ", StringComparison.Ordinal) && !l.Contains(" E [Ads.", StringComparison.Ordinal)) || l.Contains("Exception", StringComparison.Ordinal));
 
     private static int SavedLevel(string data)
     {
