@@ -35,7 +35,7 @@ public sealed class LaunchOptions
           --sample            show the engine's sample room instead of the game
           --ui-sample         show the UI toolkit's sample screen instead of the game
           --shop-sample       open the bottle shop for a demo player (the real save is not touched)
-          --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting
+          --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, crash, shop, waiting
           --help              show this text
         """;
 

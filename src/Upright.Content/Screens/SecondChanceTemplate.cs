@@ -25,8 +25,10 @@ internal static class SecondChanceTemplate
         screen.diamondsValueText = GemCounter(view.Transform, TopRight, -30f, -240f, out _);
 
         Label(Box("Title", content.Transform, Center, 0f, 600f, 1000f, 150f), "SECOND CHANCE!", 110f, Sun, shadow: true);
-        screen.completePercentText = Label(Box("Percent", content.Transform, Center, 0f, 440f, 600f, 150f), "0%", 130f, Color.White, shadow: true);
-        Label(Box("PercentCaption", content.Transform, Center, 0f, 345f, 600f, 60f), "COMPLETED", 46f, Cream);
+        // The broken bottle beside how far it got.
+        GameOverTemplate.LossMedal(Box("LossBadge", content.Transform, Center, -230f, 410f, 220f, 220f));
+        screen.completePercentText = Label(Box("Percent", content.Transform, Center, 90f, 440f, 420f, 150f), "0%", 130f, Color.White, shadow: true);
+        Label(Box("PercentCaption", content.Transform, Center, 90f, 345f, 420f, 60f), "COMPLETED", 46f, Cream);
 
         var offer = Box("Offer", content.Transform, Center, 0f, -20f, 460f, 460f);
         screen.secondChanceRoot = offer.SceneObject;

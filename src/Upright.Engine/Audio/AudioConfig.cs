@@ -41,6 +41,12 @@ public sealed class AudioConfig
         for (int i = 1; i <= SoundSynth.LoudspeakerClips; i++)
             cfg.Add(new SoundGroup($"loudspeaker_{i}", new[] { $"loudspeaker_{i}" }, 0.8f));
         cfg.Add(new SoundGroup("button_click", new[] { "button_click" }, 0.6f, 0.04f));
+        cfg.Add(new SoundGroup("bottle_crash", new[] { "bottle_crash" }, 0.9f, 0.05f));
+        for (int i = 1; i <= SoundSynth.LandingChimeSteps; i++)
+        {
+            string chime = SoundSynth.LandingChimeName(i);
+            cfg.Add(new SoundGroup(chime, new[] { chime }, 0.55f));
+        }
         return cfg;
     }
 }

@@ -15,6 +15,8 @@ public static partial class SoundSynth
     {
         "bottle_jump", "bottle_jump_2", "level_done", "level_lose", "wood_shelf_02", "vacuum_edited",
         "skateboard_rolling", "ventilator", "light_on", "loudspeaker_1", "loudspeaker_2", "loudspeaker_3", "button_click",
+        "bottle_crash", "landing_chime_1", "landing_chime_2", "landing_chime_3", "landing_chime_4", "landing_chime_5",
+        "landing_chime_6", "landing_chime_7", "landing_chime_8",
     };
 
     /// <summary>The clip for a name, or null when the synthesiser does not know it.</summary>
@@ -33,7 +35,7 @@ public static partial class SoundSynth
         "loudspeaker_2" => Make(name, Loudspeaker2()),
         "loudspeaker_3" => Make(name, Loudspeaker3()),
         "button_click" => Make(name, ButtonClick()),
-        _ => null,
+        _ => GenerateFeedback(name),
     };
 
     private static AudioClip Make(string name, SynthBuffer b)
