@@ -17,9 +17,13 @@ public static class BenchRegistry
 
     public static void Add(string name, Action run) => Benches[name] = run;
 
+    /// <summary>The words after the benchmark's name on the command line.</summary>
+    public static string[] Args { get; private set; } = Array.Empty<string>();
+
     public static int Run(string[] args)
     {
         RegisterAll();
+        Args = args.Length > 1 ? args[1..] : Array.Empty<string>();
         if (args.Length == 0 || !Benches.ContainsKey(args[0]))
         {
             Console.WriteLine("Benchmarks: " + string.Join(", ", Benches.Keys.Order()));

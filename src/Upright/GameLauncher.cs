@@ -1,5 +1,6 @@
 using Upright.Desktop.Hosting;
 using Upright.Engine;
+using Upright.Content.Branding;
 using Upright.Content.Game;
 using Upright.Game.Data;
 using Upright.Game.Platform;
@@ -33,7 +34,7 @@ public static class GameLauncher
         }
         Log.OpenFile(DataPaths.LogFile);
         PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
-        Log.Info($"Upright starting; data folder {DataPaths.Root}");
+        Log.Info($"Upright {Application.Version} starting; data folder {DataPaths.Root}");
         AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
         // A broken level table stops the game with a clear message instead of a stack trace later.
         try { RandomLevelsData.Load(); }
@@ -76,7 +77,13 @@ public static class GameLauncher
         FullScreen = o.FullScreen,
         Frames = o.Frames,
         ScreenshotPath = o.ScreenshotPath,
+        Msaa = o.Msaa,
+        RenderScale = o.RenderScale,
+        IconRgba = GameIcon.Draw(WindowIconSize),
+        IconSize = WindowIconSize,
     };
+
+    private const int WindowIconSize = 64;
 
     private static int RunHeadless(Scene scene, LaunchOptions options)
     {

@@ -43,7 +43,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         finally { dir.Delete(recursive: true); }
     }
 
-    private static unsafe void CheckPicture(string shot)
+    internal static unsafe void CheckPicture(string shot)
     {
         {
 

@@ -53,6 +53,10 @@ internal static class GameOverTemplate
 
         var bonus = PillButton("BonusButton", view.Transform, Center, 0f, -390f, 620f, 170f, Berry, new Color(0.42f, 0.22f, 0.7f), "+100", UiIcon.Video, 84f);
         screen.btnReward = bonus;
+        // Enter moves on; the video only ever comes from its own key or a click.
+        var nav = root.AddComponent<KeyNavigation>();
+        nav.confirm = screen.Continue;
+        nav.video = screen.TakeBonusByKey;
         var sparksRt = Box("Sparks", bonus.Transform, Center, 0f, 0f, 10f, 10f);
         var sparks = Particles(sparksRt, Sun, Sprite.Circle, 18);
         sparks.startSpeed = new Vector2(300f, 700f);

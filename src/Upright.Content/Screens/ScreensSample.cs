@@ -10,11 +10,12 @@ namespace Upright.Content.Screens;
 /// <summary>
 /// The game scene driven to one screen for a look or a screenshot: "menu", "settings", "hud", "result",
 /// "bonus" (the result screen with the bonus taken and the gems flying), "loss", "second", "crash" (the
-/// bottle thrown onto the floor in view, breaking), "shop", "waiting".
+/// bottle thrown onto the floor in view, breaking), "shop", "waiting", "pause" (the pause card over a
+/// bottle in mid-flight).
 /// </summary>
 public static class ScreensSample
 {
-    public static readonly string[] Pages = { "menu", "settings", "hud", "result", "bonus", "loss", "second", "crash", "shop", "waiting" };
+    public static readonly string[] Pages = { "menu", "settings", "hud", "result", "bonus", "loss", "second", "crash", "shop", "waiting", "pause" };
 
     public static bool IsPage(string page) => Array.IndexOf(Pages, page) >= 0;
 
@@ -53,6 +54,11 @@ public static class ScreensSample
                     break;
                 case "hud":
                     manager.BackDropClick();
+                    break;
+                case "pause":
+                    manager.BackDropClick();
+                    yield return new WaitSeconds(0.35f);
+                    PauseController.Instance?.Pause();
                     break;
                 case "result":
                 case "bonus":

@@ -52,5 +52,11 @@ internal static class SecondChanceTemplate
         Label(Fill("Caption", noThanks.Transform), "No thanks", 58f, new Color(1f, 1f, 1f, 0.85f), bold: false);
         Panel(Box("Underline", noThanks.Transform, Bottom, 0f, 14f, 250f, 5f), new Color(1f, 1f, 1f, 0.6f), 2f);
         screen.noThanksBtn = noThanks.SceneObject;
+
+        // Enter, Esc and B decline once "No thanks" shows; the revive video needs its own key (V, Y) or a click.
+        var nav = root.AddComponent<KeyNavigation>();
+        nav.entries.Add(FocusEntry.For(thanks));
+        nav.back = screen.DeclineByKey;
+        nav.video = screen.AcceptByKey;
     }
 }

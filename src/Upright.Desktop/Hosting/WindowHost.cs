@@ -33,10 +33,7 @@ public sealed partial class WindowHost
     /// <summary>Opens the window and runs until it is closed, the game quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(options.Width, options.Height, options.Title, options.Msaa))
         {
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
@@ -47,10 +44,12 @@ public sealed partial class WindowHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(200, 300);
+            WindowIcon.Apply(options.IconRgba, options.IconSize);
             Application.IsHeadless = false;
             Application.UrlOpener ??= new XdgUrlOpener();
             if (options.FullScreen) ToggleFullScreen();
             SceneRenderer.Load();
+            SceneRenderer.RenderScale = options.RenderScale;
             UiRenderer.Load();
             Log.Info($"Window open: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
             exit = Loop();
@@ -65,6 +64,20 @@ public sealed partial class WindowHost
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>
+    /// Opens the game's window with its drawing settings (benchmarks open the same one); false without a
+    /// display. <paramref name="msaa"/> null multisamples unless the renderer is likely software.
+    /// </summary>
+    public static bool OpenWindow(int width, int height, string title, bool? msaa = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (msaa ?? !RendererProbe.LikelySoftware()) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        return Raylib.IsWindowReady();
     }
 
     private int Loop()
@@ -96,12 +109,20 @@ public sealed partial class WindowHost
             if (last && options.ScreenshotPath != null) result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
             else if (Input.GetKeyDown(Key.F12)) SaveScreenshot(DataPaths.File($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             Raylib.EndDrawing();
+            if (FramesRun == 1) ReportFirstFrame();
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
             AudioService.Instance.Update(listener);
             if (last) return result;
         }
         return 0;
+    }
+
+    private static void ReportFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info($"First frame on screen {ms:0} ms after the process started");
     }
 
     private void Render()

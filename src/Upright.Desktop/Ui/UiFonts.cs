@@ -9,7 +9,6 @@ namespace Upright.Desktop.Ui;
 /// </summary>
 internal sealed class UiFonts
 {
-    private const string Folder = "/usr/share/fonts/truetype/dejavu/";
     private static readonly int[] Sizes = { 24, 48, 96, 160 };
 
     private readonly Font[] regular = new Font[Sizes.Length];
@@ -23,14 +22,14 @@ internal sealed class UiFonts
         if (loaded) return;
         var codepoints = new int[256 - 32];
         for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-        bool okRegular = LoadFamily(Folder + "DejaVuSans.ttf", regular, codepoints);
-        bool okBold = LoadFamily(Folder + "DejaVuSans-Bold.ttf", bold, codepoints);
+        bool okRegular = LoadFamily(Engine.UiFontFiles.Regular, regular, codepoints);
+        bool okBold = LoadFamily(Engine.UiFontFiles.Bold, bold, codepoints);
         if (!okBold && okRegular) Array.Copy(regular, bold, regular.Length);
         if (!okRegular && okBold) Array.Copy(bold, regular, bold.Length);
         UsingFallback = !okRegular && !okBold;
         if (UsingFallback)
         {
-            Engine.Log.Warning($"UI fonts not found in {Folder}; using the built-in font.");
+            Engine.Log.Warning($"UI fonts not found in {Engine.UiFontFiles.Folder}; using the built-in font.");
             var def = Raylib.GetFontDefault();
             for (int i = 0; i < Sizes.Length; i++) regular[i] = bold[i] = def;
         }

@@ -19,7 +19,8 @@ public static class UiRenderer
     {
         if (loaded) return;
         Fonts.Load();
-        TextMetrics.Measurer = new RaylibTextMeasurer(Fonts);
+        // Layout uses the font files' own metrics, as headless; the atlas only measures the built-in font.
+        TextMetrics.Measurer = Fonts.UsingFallback ? new RaylibTextMeasurer(Fonts) : null;
         loaded = true;
     }
 
@@ -37,13 +38,13 @@ public static class UiRenderer
     public static void Unload()
     {
         if (!loaded) return;
-        TextMetrics.Measurer = new HeadlessTextMeasurer();
+        TextMetrics.Measurer = null;
         Fonts.Unload();
         loaded = false;
     }
 
     /// <summary>Letter spacing in the same unit as the font size (a touch of air for the bold headlines).</summary>
-    internal static float LetterSpacing(float fontSize) => fontSize * 0.01f;
+    internal static float LetterSpacing(float fontSize) => TrueTypeTextMeasurer.LetterSpacing(fontSize);
 
     /// <summary>Whether the built-in font stands in for missing TTF files.</summary>
     public static bool UsingFallbackFont => Fonts.UsingFallback;

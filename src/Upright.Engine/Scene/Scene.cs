@@ -109,7 +109,7 @@ public sealed partial class Scene : IDisposable
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
         Time.UnscaledTime += realDelta;
-        float scaled = MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        float scaled = Time.Paused ? 0f : MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.DeltaTime = scaled;
         Time.TimeSinceStart += scaled;
 

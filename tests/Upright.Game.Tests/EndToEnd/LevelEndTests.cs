@@ -194,4 +194,57 @@ public class LevelEndTests
         f.RestartProcessData();
         Assert.Equal(before + bonus, GameData.Instance.Gems);
     }
+
+    [Fact]
+    public void Enter_never_accepts_the_revive_video_it_declines_once_no_thanks_shows_and_V_or_Y_accept()
+    {
+        using var f = new AdsPlayerFixture(SevenLandingsLevel);
+        f.LoseAfter(5);
+        f.FixedSteps(20);
+        f.PressKey(Key.Enter);
+        f.PressButton(GamepadButton.A);
+        Assert.Equal(new[] { EScreenType.SecondChanceScreen }, f.Stack());
+        Assert.Equal(0, f.Viewer.ShownCount);
+
+        f.PressButton(GamepadButton.Y);
+        Assert.Equal(1, f.Viewer.ShownCount);
+        f.Viewer.CloseEarly();
+        f.FixedSteps(40);
+        f.PressKey(Key.Enter);
+        Assert.Equal(new[] { EScreenType.SecondChanceScreen, EScreenType.GameOverScreen }, f.Stack());
+        Assert.Equal(1, f.Viewer.ShownCount);
+        Assert.Equal(GameManager.State.GameFinish, f.Manager.CurrentState);
+    }
+
+    [Fact]
+    public void The_revive_video_from_V_revives_like_a_click()
+    {
+        using var f = new AdsPlayerFixture(SevenLandingsLevel);
+        f.LoseAfter(5);
+        f.FixedSteps(10);
+        f.PressKey(Key.V);
+        f.Viewer.WatchFully();
+        f.AwaitAnswer(() => f.Manager.CurrentState == GameManager.State.GamePlay);
+        Assert.True(f.Manager.ReviveUsed);
+        Assert.Empty(f.Stack());
+    }
+
+    [Fact]
+    public void On_the_result_Enter_continues_past_a_bonus_offer_and_V_takes_the_bonus()
+    {
+        using var f = new AdsPlayerFixture(0);
+        f.WinLevel();
+        f.FixedSteps(30);
+        var result = f.Screen<GameOverUI>();
+        result.random = new BonusAlways();
+        result.Show();
+        f.FixedSteps(20);
+        f.PressKey(Key.V);
+        Assert.Equal(1, f.Viewer.ShownCount);
+        f.Viewer.CloseEarly();
+        f.FixedSteps(2);
+        f.PressKey(Key.Enter);
+        Assert.Equal(1, f.Viewer.ShownCount);
+        Assert.Equal(new[] { EScreenType.MainMenuScreen }, f.Stack());
+    }
 }

@@ -30,12 +30,20 @@ public static class ShopScreenTemplate
         var content = Fill("Content", view.Transform);
         shop.animatorUI = ScreenKit.ShowAnimation(view.SceneObject, view.SceneObject.AddComponent<CanvasGroup>(), content.Transform);
         var (tileCamera, previewCamera) = ShopModelStage.Create(content.Transform);
-        var gemIcon = BuildTopBar(content.Transform, shop);
+        var gemIcon = BuildTopBar(content.Transform, shop, out var closeButton);
         BuildPreview(content.Transform, shop, previewCamera);
         var panel = ShopListTemplate.Build(content.Transform, catalogue, tileCamera);
         shop.dynamicBuyItemsListPanel = panel;
         shop.unlockRoulette = panel.SceneObject.AddComponent<ShopUnlockRoulette>();
         BuildButtons(content.Transform, shop);
+        var nav = root.AddComponent<KeyNavigation>();
+        nav.collectEntries = shop.CollectFocusEntries;
+        nav.entries.Add(FocusEntry.For(shop.unlockRandomButton!));
+        nav.entries.Add(FocusEntry.For(shop.giftAdsButton!, neverDefault: true));
+        nav.entries.Add(FocusEntry.For(closeButton));
+        nav.back = shop.OnCloseBtnClick;
+        nav.page = panel.TurnPage;
+        nav.arrowsTurnPages = true;
         shop.flyingGems = ShopFlyingGems.Build(view.Transform, shop.giftAdsButton!.GetComponent<RectTransform>()!, gemIcon);
     });
 
@@ -52,7 +60,7 @@ public static class ShopScreenTemplate
         Disc(bubble, new Color(1f, 1f, 1f, 0.05f));
     }
 
-    private static RectTransform BuildTopBar(Transform parent, ShopScreen shop)
+    private static RectTransform BuildTopBar(Transform parent, ShopScreen shop, out Button closeButton)
     {
         var close = Box("Close", parent, 40f, 48f, 124f, 124f);
         var closeDisc = Disc(close, new Color(1f, 1f, 1f, 0.16f));
@@ -60,7 +68,8 @@ public static class ShopScreenTemplate
         closeDisc.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
         closeDisc.OutlineWidth = 5f;
         Label(Box("X", close.Transform, 0f, -6f, 124f, 124f), "\u00D7", 110f, Color.White);
-        close.SceneObject.AddComponent<Button>().OnClick.AddListener(shop.OnCloseBtnClick);
+        closeButton = close.SceneObject.AddComponent<Button>();
+        closeButton.OnClick.AddListener(shop.OnCloseBtnClick);
 
         Label(TopCentre("Title", parent, 56f, 520f, 120f), "SHOP", 96f, Color.White).Shadowed();
 

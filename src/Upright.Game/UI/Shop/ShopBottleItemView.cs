@@ -38,6 +38,7 @@ public sealed class ShopBottleItemView : Component, IPointerClickHandler
     // Every part of the model with the material it was made with, so a silhouette can be undone.
     private readonly List<(Material Own, Material? Authored)> parts = new();
     private BottleData? bottle;
+    private FocusEntry? focus;
 
     public BottleData? bottleData => bottle;
 
@@ -71,6 +72,8 @@ public sealed class ShopBottleItemView : Component, IPointerClickHandler
         borderImage?.SceneObject.SetActive(type == data.CurrentBottle);
         instaIconImage?.SceneObject.SetActive(bottle.isInstagram && !owned);
         lockIcon?.SetActive(!owned && bottle.groupType == EBottleGroupType.ForCurrency && !bottle.isInstagram);
+        // A locked video bottle asks for a video: Enter reaches it only once the player moves the focus there.
+        Focus.NeverDefault = !owned && bottle.groupType == EBottleGroupType.ForAds;
         SetUnlocked(owned);
     }
 
@@ -133,8 +136,14 @@ public sealed class ShopBottleItemView : Component, IPointerClickHandler
     /// <summary>Lights or darkens the roulette glow.</summary>
     public void SetHighlight(bool on) => highlightImage?.SceneObject.SetActive(on);
 
-    public void OnPointerClick(PointerEventData e)
+    public void OnPointerClick(PointerEventData e) => Press();
+
+    /// <summary>A tap on the tile, from the pointer or from Enter while the tile has the focus.</summary>
+    public void Press()
     {
         if (bottle != null) onClick?.Invoke(bottle);
     }
+
+    /// <summary>The tile as a focus target of the keyboard and game pad.</summary>
+    public FocusEntry Focus => focus ??= new FocusEntry(GetComponent<RectTransform>()!, Press, () => bottle != null);
 }

@@ -115,6 +115,16 @@ public sealed partial class ShopScreen : WindowUI
         if (gems) CheckUnlockRandomButtonState();
     }
 
+    /// <summary>The tiles of the page shown, in order, as focus targets of the keyboard and game pad.</summary>
+    public void CollectFocusEntries(List<FocusEntry> into)
+    {
+        var panel = dynamicBuyItemsListPanel;
+        var view = panel?.ViewOfPage(panel.currentCellIndsex);
+        if (view == null) return;
+        foreach (var tile in view.bottleItems)
+            if (!tile.IsDestroyed) into.Add(tile.Focus);
+    }
+
     public void OnCloseBtnClick()
     {
         Log.Info("[ShopScreen::OnCloseBtnClick]");
