@@ -20,6 +20,7 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.RunChild(planLevel);
+        if (!options.Headless) WindowHost.Prepare();
         // The screen samples play through the real game and would move the player's progress on:
         // without an explicit folder they keep their data in a throw-away one.
         string? dataDir = options.DataDir;

@@ -38,13 +38,15 @@ internal static partial class GoalChildren
     }
 
     /// <summary>Milliseconds from the game's process start to its first frame on screen, <paramref name="runs"/> warm starts (one more to warm the caches).</summary>
-    public static List<double> FirstFrame(int runs)
+    public static List<double> FirstFrame(int runs, string? exe = null)
     {
         var samples = new List<double>();
         for (int i = 0; i <= runs; i++)
         {
             var dir = Directory.CreateTempSubdirectory("upright-goals-start-");
-            var p = Start(GameCommand("--window", "540x960", "--frames", "3", "--data-dir", dir.FullName), null);
+            var command = GameCommand("--window", "540x960", "--frames", "3", "--data-dir", dir.FullName);
+            if (exe != null) command[0] = exe;
+            var p = Start(command, null);
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             foreach (var f in Directory.GetFiles(dir.FullName, "*.log", SearchOption.AllDirectories)) output += File.ReadAllText(f);
@@ -80,6 +82,22 @@ internal static partial class GoalChildren
         double end = play.Skip(play.Count * 9 / 10).Max();
         Console.WriteLine(FormattableString.Invariant($"  memory: {play.Count} samples, {play.Min():0} - {play.Max():0} MB, at a third {third:0} MB, at the end {end:0} MB"));
         return (end, end - third);
+    }
+
+    /// <summary>Publishes the game compiled ahead of time (ReadyToRun) into a temporary folder; the executable, or null when publishing failed.</summary>
+    public static string? PublishReadyToRun()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "upright-goals-r2r");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "publish", Path.Combine(RepoRoot(), "src", "Upright"), "-c", "Release", "-r", "linux-x64", "--self-contained", "false",
+                     "-p:PublishReadyToRun=true", "-o", dir, "--nologo", "-v", "q" })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        _ = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        string exe = Path.Combine(dir, "Upright");
+        return p.ExitCode == 0 && File.Exists(exe) ? exe : null;
     }
 
     [GeneratedRegex(@"First frame on screen (\d+) ms")]

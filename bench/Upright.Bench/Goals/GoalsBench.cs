@@ -42,7 +42,12 @@ public static class GoalsBench
         table.Add("level-change frame in the window", "<= 33 ms", w540.Change, " ms", w540.Change.p99 <= 33);
 
         var start = GoalChildren.FirstFrame(5);
-        table.Add("process start to first frame (warm)", "< 0.5 s", Stats(start), " ms", GoalStats.Median(start) < 500);
+        table.Add("process start to first frame (warm build)", "< 0.5 s", Stats(start), " ms", GoalStats.Median(start) < 500);
+        if (GoalChildren.PublishReadyToRun() is { } r2r)
+        {
+            var startR2r = GoalChildren.FirstFrame(5, r2r);
+            table.Add("process start to first frame (ReadyToRun publish)", "< 0.5 s", Stats(startR2r), " ms", GoalStats.Median(startR2r) < 500);
+        }
         var (rss, growth) = GoalChildren.Memory(memorySeconds);
         table.Add($"resident memory, window, {memorySeconds} s of autoplay", "< 200 MB and flat", (rss, growth), " MB",
             rss < 200 && growth < 5, "end | growth");

@@ -176,15 +176,27 @@ internal static class ScreenKit
         return button;
     }
 
-    /// <summary>The gem total: a cream pill with a gem disc; returns the value text.</summary>
+    /// <summary>
+    /// The gem total: a dark pill with a gem disc that grows with its number (from 3 to 7 digits and more
+    /// without shrinking), away from the side it is anchored on; returns the value text.
+    /// </summary>
     public static Text GemCounter(Transform parent, Vector2 anchor, float x, float y, out RectTransform gemIcon)
     {
-        var pill = Box("Gems", parent, anchor, x, y, 300f, 104f);
+        const float valueLeft = 114f, valueRight = 34f;
+        var pill = Box("Gems", parent, anchor, x, y, 230f, 104f);
         Panel(pill, new Color(0.25f, 0.09f, 0.03f, 0.45f), 52f);
-        gemIcon = Box("Gem", pill.Transform, new Vector2(0f, 0.5f), 54f, 0f, 96f, 96f);
+        gemIcon = Box("Gem", pill.Transform, new Vector2(0f, 0.5f), 4f, 0f, 96f, 96f);
         Disc(gemIcon, Color.White, UiIcon.Gem, Gem, 0.66f, shadow: true);
-        return Label(Box("Value", pill.Transform, new Vector2(0f, 0.5f), 196f, 2f, 170f, 90f), "0", 60f, Color.White,
-            align: TextAnchor.MiddleLeft, shadow: true);
+        var valueRt = Fill("Value", pill.Transform);
+        valueRt.OffsetMin = new Vector2(valueLeft, 7f);
+        valueRt.OffsetMax = new Vector2(-valueRight, -5f);
+        var value = Label(valueRt, "0", 60f, Color.White, align: TextAnchor.MiddleLeft, shadow: true);
+        var fitter = pill.SceneObject.AddComponent<TextWidthFitter>();
+        fitter.Text = value;
+        fitter.Margin = valueLeft + valueRight;
+        fitter.MinWidth = 230f;
+        fitter.MaxWidth = 420f;
+        return value;
     }
 
     /// <summary>A looping gentle pulse of the scale (taps hints, waiting dots).</summary>

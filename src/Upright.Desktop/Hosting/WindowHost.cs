@@ -67,6 +67,16 @@ public sealed partial class WindowHost
     }
 
     /// <summary>
+    /// Starts the window's slow preparations (font rasters, surface textures) on worker threads; call as
+    /// early as possible in a process that will open the window, so they are ready when it is.
+    /// </summary>
+    public static void Prepare()
+    {
+        UiRenderer.Prepare();
+        SceneRenderer.Prepare();
+    }
+
+    /// <summary>
     /// Opens the game's window with its drawing settings (benchmarks open the same one); false without a
     /// display. <paramref name="msaa"/> null multisamples unless the renderer is likely software.
     /// </summary>

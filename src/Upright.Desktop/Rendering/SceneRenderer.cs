@@ -34,6 +34,9 @@ public static unsafe partial class SceneRenderer
     /// <summary>Draw calls issued in the last frame (instanced batches count once).</summary>
     public static int DrawCalls { get; private set; }
 
+    /// <summary>Starts generating the surface textures on worker threads, before the window opens, so the first frame only uploads them.</summary>
+    public static void Prepare() => TextureLibrary.Prepare();
+
     public static void Load()
     {
         if (IsLoaded) return;

@@ -11,19 +11,42 @@ internal sealed class UiFonts
 {
     private static readonly int[] Sizes = { 24, 48, 96, 160 };
 
+    private static Task<FontRaster?[]>? prepared;
+
     private readonly Font[] regular = new Font[Sizes.Length];
     private readonly Font[] bold = new Font[Sizes.Length];
     private bool loaded;
 
     public bool UsingFallback { get; private set; }
 
+    /// <summary>Starts rasterising every atlas on worker threads (no window needed); <see cref="Load"/> then only uploads them.</summary>
+    public static void Prepare()
+    {
+        if (prepared != null) return;
+        var codepoints = Codepoints();
+        var jobs = new List<Task<FontRaster?>>();
+        foreach (var path in new[] { Engine.UiFontFiles.Regular, Engine.UiFontFiles.Bold })
+            foreach (int size in Sizes)
+                jobs.Add(Task.Run(() => FontRaster.Rasterise(path, size, codepoints)));
+        prepared = Task.WhenAll(jobs);
+    }
+
+    private static int[] Codepoints()
+    {
+        var codepoints = new int[256 - 32];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        return codepoints;
+    }
+
     public void Load()
     {
         if (loaded) return;
-        var codepoints = new int[256 - 32];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-        bool okRegular = LoadFamily(Engine.UiFontFiles.Regular, regular, codepoints);
-        bool okBold = LoadFamily(Engine.UiFontFiles.Bold, bold, codepoints);
+        Prepare();
+        var rasters = prepared!.GetAwaiter().GetResult();
+        // Each atlas is handed out once: a later load (after an unload) rasterises afresh.
+        prepared = null;
+        bool okRegular = LoadFamily(rasters.AsSpan(0, Sizes.Length), regular);
+        bool okBold = LoadFamily(rasters.AsSpan(Sizes.Length, Sizes.Length), bold);
         if (!okBold && okRegular) Array.Copy(regular, bold, regular.Length);
         if (!okRegular && okBold) Array.Copy(bold, regular, bold.Length);
         UsingFallback = !okRegular && !okBold;
@@ -60,14 +83,13 @@ internal sealed class UiFonts
         loaded = false;
     }
 
-    private static bool LoadFamily(string path, Font[] into, int[] codepoints)
+    private static bool LoadFamily(ReadOnlySpan<FontRaster?> rasters, Font[] into)
     {
-        if (!File.Exists(path)) return false;
+        foreach (var r in rasters)
+            if (r == null) return false;
         for (int i = 0; i < Sizes.Length; i++)
         {
-            var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font)) return false;
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            var font = rasters[i]!.Upload();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             into[i] = font;
         }

@@ -14,6 +14,9 @@ public static class UiRenderer
     private static readonly Painter Visitor = new(Fonts);
     private static bool loaded;
 
+    /// <summary>Starts rasterising the fonts on worker threads, before the window opens, so <see cref="Load"/> is quick.</summary>
+    public static void Prepare() => UiFonts.Prepare();
+
     /// <summary>Loads fonts and installs their metrics for text layout; needs the window.</summary>
     public static void Load()
     {

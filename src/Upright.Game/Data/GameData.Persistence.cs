@@ -98,6 +98,7 @@ public sealed partial class GameData
             LastDailyActivity = DateTime.SpecifyKind(LastDailyActivity, DateTimeKind.Local);
         else if (LastDailyActivity.Kind == DateTimeKind.Utc)
             LastDailyActivity = LastDailyActivity.ToLocalTime();
+        ReadAsSoundValues();
     }
 
     /// <summary>Keeps a save that cannot be read under a dated key of its own before a fresh state replaces it.</summary>
