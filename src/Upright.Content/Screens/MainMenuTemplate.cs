@@ -52,10 +52,10 @@ internal static class MainMenuTemplate
         var top = Box("TopPanel", view.Transform, Top, 0f, -40f, 1080f, 150f);
         menu.topPanelRectTr = top;
         menu.diamondsValueText = GemCounter(top.Transform, new Vector2(0f, 0.5f), 40f, 0f, out _);
-        // Between the gems and the settings panel's open width.
-        var level = Box("Level", top.Transform, Center, 0f, 0f, 300f, 104f);
-        Panel(level, new Color(0.25f, 0.09f, 0.03f, 0.45f), 52f);
-        menu.levelText = Label(Fill("Value", level.Transform, 10f), MainMenuUI.LevelCaption(0), 58f, Color.White, shadow: true);
+        // Between the widest gem total and the settings panel's open width.
+        var level = Box("Level", top.Transform, Center, 20f, 0f, 260f, 96f);
+        Panel(level, new Color(0.25f, 0.09f, 0.03f, 0.45f), 48f);
+        menu.levelText = Label(Fill("Value", level.Transform, 10f), MainMenuUI.LevelCaption(0), 50f, Color.White, shadow: true);
 
         // The panel comes first so the gear is drawn over the panel's rounded end.
         var panelObj = Box("SettingsPanel", top.Transform, new Vector2(1f, 0.5f), -100f, 0f, 420f, 120f);
