@@ -50,6 +50,7 @@ public static class GameLauncher
         GameData.Instance.Save();
 
         var scene = new Scene();
+        SoundMixer? recording = null;
         try
         {
             if (options.ShopSample) Content.Screens.Shop.ShopSample.Build(scene);
@@ -58,12 +59,18 @@ public static class GameLauncher
             else if (options.Sample) Content.Samples.SampleScene.Build(scene);
             else BuildScene(scene, options);
             var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.PlanInChild) : null;
-            if (options.Headless && bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
-            if (options.Headless) return RunHeadless(scene, options);
-            return new WindowHost(scene, ToWindowOptions(options)).Run();
+            if (!options.Headless) return new WindowHost(scene, ToWindowOptions(options)).Run();
+            recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
+            if (bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
+            return RunHeadless(scene, options);
         }
         finally
         {
+            if (recording != null)
+            {
+                AudioService.Instance.Backend = recording.Device;
+                recording.Dispose();
+            }
             PrefsStore.Current.Save();
             scene.Dispose();
             Log.CloseFile();
@@ -78,6 +85,7 @@ public static class GameLauncher
         FullScreen = o.FullScreen,
         Frames = o.Frames,
         ScreenshotPath = o.ScreenshotPath,
+        AudioOut = o.AudioOut,
         Msaa = o.Msaa,
         RenderScale = o.RenderScale,
         IconRgba = GameIcon.Draw(WindowIconSize),

@@ -58,6 +58,8 @@ public static class ScreensCatalog
         var waitingCanvas = Canvas(ui, "WaitingCanvas", UiSortOrder.Waiting);
 
         ui.AddComponent<MuteController>();
+        ui.AddComponent<UiSounds>();
+        ui.AddComponent<GameMusic>().gameManager = gameManager;
         ui.AddComponent<PauseController>();
         var navigator = ui.AddComponent<UiNavigator>();
         navigator.backdrop = backdrop;

@@ -40,6 +40,7 @@ public sealed partial class WindowHost
         }
         int exit = 0;
         var audio = AudioDevice.Open(options.Sound);
+        var recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,6 +61,11 @@ public sealed partial class WindowHost
             PrefsStore.Current.Save();
             UiRenderer.Unload();
             SceneRenderer.Unload();
+            if (recording != null)
+            {
+                AudioService.Instance.Backend = recording.Device;
+                recording.Dispose();
+            }
             audio.Dispose();
             Raylib.CloseWindow();
         }

@@ -17,7 +17,7 @@ public class LevelEndTests
     // The loft bedroom of level 9: seven designed landings, jumps after the third and the fifth.
     private const int SevenLandingsLevel = 8;
 
-    private sealed class AdsPlayerFixture : PlayerFixture
+    internal sealed class AdsPlayerFixture : PlayerFixture
     {
         public AdsPlayerFixture(int level) : base(level, InstallNetworks)
         {
@@ -33,7 +33,7 @@ public class LevelEndTests
 
         public ScriptedAdPresenter Viewer { get; } = new() { Hold = true };
 
-        private static void InstallNetworks()
+        internal static void InstallNetworks()
         {
             PrimaryAdSdk.Instance = new SimulatedPrimaryAdSdk(new AdSimulationSettings { FillRate = 1, LatencyMs = 0, AdSeconds = 1 });
             AdsFixture.UseConfig(AdsFixture.GameConfig());
@@ -45,21 +45,6 @@ public class LevelEndTests
             return condition();
         }, seconds, "the ad network's answer");
 
-        /// <summary>
-        /// Plays the first <paramref name="moves"/> designed moves, then a single kick where a jump was
-        /// designed: the bottle falls short onto the floor, which counts as one more landing.
-        /// </summary>
-        public void LoseAfter(int moves)
-        {
-            var plan = LevelMoves();
-            for (int i = 0; i < moves; i++) PlayMove(plan[i]);
-            Assert.Equal(moves, Bottle.TotalLanded);
-            Assert.Equal(MoveKind.Double, plan[moves].Kind);
-            PlayMove(plan[moves] with { Kind = MoveKind.Single });
-            Assert.Equal(GameManager.State.GameFinish, Manager.CurrentState);
-            Assert.False(Parts.GamePlay.IsWon);
-        }
-
         public override void Dispose()
         {
             base.Dispose();
@@ -67,7 +52,7 @@ public class LevelEndTests
         }
     }
 
-    private sealed class BonusAlways : Random
+    internal sealed class BonusAlways : Random
     {
         public override int Next(int minValue, int maxValue) => minValue;
     }

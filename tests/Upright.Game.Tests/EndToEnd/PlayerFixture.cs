@@ -155,6 +155,21 @@ public class PlayerFixture : GameFixture
         Assert.True(Parts.GamePlay.IsWon, "the level was lost");
     }
 
+    /// <summary>
+    /// Plays the first <paramref name="moves"/> designed moves, then a single kick where a jump was
+    /// designed: the bottle falls short onto the floor, which counts as one more landing.
+    /// </summary>
+    public void LoseAfter(int moves)
+    {
+        var plan = LevelMoves();
+        for (int i = 0; i < moves; i++) PlayMove(plan[i]);
+        Assert.Equal(moves, Bottle.TotalLanded);
+        Assert.Equal(MoveKind.Double, plan[moves].Kind);
+        PlayMove(plan[moves] with { Kind = MoveKind.Single });
+        Assert.Equal(GameManager.State.GameFinish, Manager.CurrentState);
+        Assert.False(Parts.GamePlay.IsWon);
+    }
+
     public override void Dispose()
     {
         Log.Logged -= OnLogged;

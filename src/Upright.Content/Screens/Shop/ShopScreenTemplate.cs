@@ -44,6 +44,7 @@ public static class ShopScreenTemplate
         nav.back = shop.OnCloseBtnClick;
         nav.page = panel.TurnPage;
         nav.arrowsTurnPages = true;
+        shop.notice = BuildNotice(content.Transform);
         shop.flyingGems = ShopFlyingGems.Build(view.Transform, shop.giftAdsButton!.GetComponent<RectTransform>()!, gemIcon);
     });
 
@@ -131,5 +132,23 @@ public static class ShopScreenTemplate
         Label(Box("Amount", gift.Transform, 112f, 80f, 140f, 86f), "+100", 64f, Color.White).Shadowed();
         Icon(Box("Gem", gift.Transform, 252f, 96f, 56f, 56f), UiIcon.Gem, Gem);
         shop.giftAdsButton = giftButton;
+        // Without a video the button stays tappable, to say so, but looks unavailable.
+        var noVideo = Fill("No Video", gift.Transform);
+        Panel(noVideo, new Color(0.22f, 0.2f, 0.36f, 0.62f), 60f);
+        noVideo.SceneObject.SetActive(false);
+        shop.giftAdsUnavailable = noVideo.SceneObject;
+    }
+
+    // The message strip floats over the foot of the preview, clear of the list and the buttons.
+    private static ShopNotice BuildNotice(Transform parent)
+    {
+        var holder = Fill("Notice Holder", parent);
+        var notice = holder.SceneObject.AddComponent<ShopNotice>();
+        var strip = TopCentre("Notice", holder.Transform, 560f, 960f, 130f);
+        Panel(strip, new Color(0.1f, 0.06f, 0.3f, 0.88f), 40f).Shadowed();
+        notice.group = strip.SceneObject.AddComponent<CanvasGroup>();
+        notice.label = Label(Box("Text", strip.Transform, 30f, 0f, 900f, 130f), "", 44f, Color.White, wrap: true);
+        notice.root = strip.SceneObject;
+        return notice;
     }
 }
