@@ -55,8 +55,9 @@ internal static class GameOverTemplate
         screen.btnReward = bonus;
         // Enter moves on; the video only ever comes from its own key or a click.
         var nav = root.AddComponent<KeyNavigation>();
-        nav.confirm = screen.Continue;
         nav.video = screen.TakeBonusByKey;
+        nav.ringForSingle = () => bonus.SceneObject.ActiveInHierarchy;
+        KeyCap(bonus.Transform, new Vector2(1f, 0.5f), -80f, 4f);
         var sparksRt = Box("Sparks", bonus.Transform, Center, 0f, 0f, 10f, 10f);
         var sparks = Particles(sparksRt, Sun, Sprite.Circle, 18);
         sparks.startSpeed = new Vector2(300f, 700f);
@@ -68,6 +69,9 @@ internal static class GameOverTemplate
         bonus.OnClick.AddListener(sparksButton.PlaySparks);
         Pulse(bonus.SceneObject, 1.05f, 0.5f);
 
+        // Enter continues: with a bonus offered beside it, the ring shows so round the hint.
+        var continueSpot = Box("ContinueFocus", view.Transform, Bottom, 0f, 190f, 620f, 100f);
+        nav.entries.Add(new FocusEntry(continueSpot, screen.Continue));
         Label(Box("TapHint", view.Transform, Bottom, 0f, 190f, 900f, 80f), "TAP TO CONTINUE", 56f, Color.White, shadow: true)
             .SceneObject.AddComponent<TweenAnimation>().Also(a =>
             {

@@ -43,7 +43,9 @@ internal static class SecondChanceTemplate
         face.IconScale = 0.46f;
         button.OnClick.AddListener(screen.OnSecondChanceClick);
         Pulse(button.SceneObject, 1.05f, 0.45f);
-        Label(Box("ReviveCaption", offer.Transform, Bottom, 0f, -110f, 700f, 90f), "REVIVE", 80f, Color.White, shadow: true);
+        var caption = Box("ReviveCaption", offer.Transform, Bottom, 0f, -110f, 700f, 90f);
+        Label(caption, "REVIVE", 80f, Color.White, shadow: true);
+        KeyCap(offer.Transform, Bottom, 210f, -110f);
 
         var noThanks = Box("NoThanks", content.Transform, Center, 0f, -650f, 520f, 110f);
         var hit = noThanks.SceneObject.AddComponent<Image>();
@@ -59,5 +61,6 @@ internal static class SecondChanceTemplate
         nav.entries.Add(FocusEntry.For(thanks));
         nav.back = screen.DeclineByKey;
         nav.video = screen.AcceptByKey;
+        nav.ringForSingle = () => true;
     }
 }
