@@ -20,6 +20,7 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.RunChild(planLevel);
+        if (options.Verbose) Log.ConsoleLevel = LogLevel.Info;
         if (!options.Headless) WindowHost.Prepare();
         // The screen samples play through the real game and would move the player's progress on:
         // without an explicit folder they keep their data in a throw-away one.
@@ -27,6 +28,11 @@ public static class GameLauncher
         if (dataDir == null && options.ScreensSample != null)
             dataDir = Directory.CreateTempSubdirectory("upright-sample-").FullName;
         DataPaths.SetRoot(dataDir);
+        if (DataPaths.DefaultRootProblem is { } noHome)
+        {
+            Console.Error.WriteLine(noHome);
+            return 1;
+        }
         try { DataPaths.EnsureRoot(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

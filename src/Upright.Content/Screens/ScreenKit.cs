@@ -194,6 +194,12 @@ internal static class ScreenKit
     }
 
     /// <summary>
+    /// Where the gem counters of the HUD and of the level-end screens hang from the top (the same place, so
+    /// the screens' counter covers the HUD's): under the HUD's progress bar in its narrow layout too.
+    /// </summary>
+    public const float GemCounterTop = -280f;
+
+    /// <summary>
     /// The gem total: a dark pill with a gem disc that grows with its number (from 3 to 7 digits and more
     /// without shrinking), away from the side it is anchored on; returns the value text.
     /// </summary>
