@@ -39,7 +39,15 @@ public static class GameLauncher
             Console.Error.WriteLine($"The data folder '{DataPaths.Root}' cannot be created: {e.Message}");
             return 1;
         }
+        // One copy per data folder, held until the process ends; taken before the log is opened.
+        if (!DataFolderLock.TryAcquire(DataPaths.Root, out var folderLock, out var lockProblem))
+        {
+            Console.Error.WriteLine($"The data folder '{DataPaths.Root}' is in use by another copy of Upright. Close that copy first, or start this one with --data-dir and another folder.");
+            return 1;
+        }
+        using var heldLock = folderLock;
         Log.OpenFile(DataPaths.LogFile);
+        if (lockProblem != null) Log.Warning($"Running without the data folder lock: {lockProblem}");
         PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
         Log.Info($"Upright {Application.Version} starting; data folder {DataPaths.Root}");
         AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
