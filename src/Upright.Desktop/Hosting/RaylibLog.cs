@@ -55,6 +55,12 @@ internal static unsafe partial class RaylibLog
                 default: Log.Error(line); break;
             }
         }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library to format with: the message's pattern still says what happened.
+            try { Log.Info("[raylib] " + Marshal.PtrToStringUTF8((IntPtr)format)); }
+            catch { }
+        }
         catch
         {
             // An exception must never cross back into native code.
