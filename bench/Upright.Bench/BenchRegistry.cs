@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Upright.Engine;
 
 namespace Upright.Bench;
 
@@ -29,7 +30,16 @@ public static class BenchRegistry
             Console.WriteLine("Benchmarks: " + string.Join(", ", Benches.Keys.Order()));
             return args.Length == 0 ? 0 : 2;
         }
-        Benches[args[0]]();
+        // The game saves as it runs: keep what a benchmark writes in a folder of its own, removed afterwards.
+        var data = Directory.CreateTempSubdirectory("upright-bench-");
+        DataPaths.SetRoot(data.FullName);
+        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
+        try { Benches[args[0]](); }
+        finally
+        {
+            try { data.Delete(recursive: true); }
+            catch (IOException) { }
+        }
         return 0;
     }
 

@@ -20,6 +20,7 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.RunChild(planLevel);
+        if (options.Verbose) Log.ConsoleLevel = LogLevel.Info;
         if (!options.Headless) WindowHost.Prepare();
         // The screen samples play through the real game and would move the player's progress on:
         // without an explicit folder they keep their data in a throw-away one.
@@ -27,13 +28,26 @@ public static class GameLauncher
         if (dataDir == null && options.ScreensSample != null)
             dataDir = Directory.CreateTempSubdirectory("upright-sample-").FullName;
         DataPaths.SetRoot(dataDir);
+        if (DataPaths.DefaultRootProblem is { } noHome)
+        {
+            Console.Error.WriteLine(noHome);
+            return 1;
+        }
         try { DataPaths.EnsureRoot(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The data folder '{DataPaths.Root}' cannot be created: {e.Message}");
             return 1;
         }
+        // One copy per data folder, held until the process ends; taken before the log is opened.
+        if (!DataFolderLock.TryAcquire(DataPaths.Root, out var folderLock, out var lockProblem))
+        {
+            Console.Error.WriteLine($"The data folder '{DataPaths.Root}' is in use by another copy of Upright. Close that copy first, or start this one with --data-dir and another folder.");
+            return 1;
+        }
+        using var heldLock = folderLock;
         Log.OpenFile(DataPaths.LogFile);
+        if (lockProblem != null) Log.Warning($"Running without the data folder lock: {lockProblem}");
         PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
         Log.Info($"Upright {Application.Version} starting; data folder {DataPaths.Root}");
         AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();

@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public bool Tuning { get; private set; }
     public string? ScreensSample { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Echo every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; private set; }
     /// <summary>Multisampling: null picks it by the renderer (off on a software renderer).</summary>
     public bool? Msaa { get; private set; }
     /// <summary>Share of the window's pixels the 3D view is drawn at (then scaled up); 1 draws every pixel.</summary>
@@ -40,12 +42,13 @@ public sealed class LaunchOptions
           --render-scale F    draw the 3D view at F (0.25-1) of the window's resolution, scaled up (default 1)
           --screenshot PATH   save a PNG of the window after --frames frames, then exit
           --autoplay          let the bot play
-          --tuning            on-screen sliders retune the bottle's flight (F1 opens the debug panel)
+          --tuning            show sliders that retune the bottle's flight (F1 opens the debug panel)
           --sample            show the engine's sample room instead of the game
           --ui-sample         show the UI toolkit's sample screen instead of the game
           --shop-sample       open the bottle shop for a demo player (the real save is not touched)
           --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting, pause
           --audio-out FILE    also write the game's mixed sound to FILE (WAV, 44.1 kHz), in game time
+          --verbose           echo every log line on the console (the log file always has them all)
           --version           print the version
           --help              show this text
         """;
@@ -72,6 +75,7 @@ public sealed class LaunchOptions
                 case "--ui-sample": o.UiSample = true; break;
                 case "--shop-sample": o.ShopSample = true; break;
                 case "--tuning": o.Tuning = true; break;
+                case "--verbose" or "-v": o.Verbose = true; break;
                 case "--screens-sample":
                     o.ScreensSample = Next();
                     if (o.ScreensSample == null || !Content.Screens.ScreensSample.IsPage(o.ScreensSample))

@@ -6,14 +6,10 @@ namespace Upright.Desktop.Tests;
 /// <summary>A tall window (540x1170, taller than 1.88 times its width) gets the narrow layout from its real size.</summary>
 public class NarrowWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public async Task A_540x1170_window_moves_the_hud_progress_bar_down()
     {
-        if (!GameProcess.HasDisplay)
-        {
-            output.WriteLine("Skipped: no DISPLAY (run under Xvfb to test the window).");
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         var dir = Directory.CreateTempSubdirectory("upright-narrow-");
         try
         {

@@ -38,7 +38,7 @@ internal static class HudTemplate
         progress.labelB = LevelDisc(bar, "LevelB", 325f, Cream, Slate);
         hud.levelProgress = progress;
 
-        hud.gemsLabel = GemCounter(view.Transform, TopRight, -30f, -240f, out _);
+        hud.gemsLabel = GemCounter(view.Transform, TopRight, -30f, GemCounterTop, out _);
     }
 
     private static Text LevelDisc(RectTransform bar, string name, float x, Color face, Color rim)

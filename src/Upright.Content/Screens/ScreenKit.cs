@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.UI;
 using static Upright.Content.Screens.ScreenPalette;
 
 namespace Upright.Content.Screens;
@@ -175,6 +176,28 @@ internal static class ScreenKit
         button.TargetGraphic = img;
         return button;
     }
+
+    /// <summary>
+    /// A key cap naming an action's own key (V, or Y on a pad), shown once the player uses keys or a pad.
+    /// </summary>
+    public static KeyHint KeyCap(Transform parent, Vector2 anchor, float x, float y, float size = 76f)
+    {
+        var holder = Box("KeyHint", parent, anchor, x, y, size, size);
+        var hint = holder.SceneObject.AddComponent<KeyHint>();
+        var cap = Fill("Cap", holder.Transform);
+        var face = Panel(cap, new Color(0.12f, 0.07f, 0.05f, 0.82f), size * 0.22f, shadow: true);
+        face.OutlineColor = Color.White;
+        face.OutlineWidth = 4f;
+        hint.label = Label(Fill("Key", cap.Transform), "V", size * 0.55f, Color.White);
+        hint.cap = cap.SceneObject;
+        return hint;
+    }
+
+    /// <summary>
+    /// Where the gem counters of the HUD and of the level-end screens hang from the top (the same place, so
+    /// the screens' counter covers the HUD's): under the HUD's progress bar in its narrow layout too.
+    /// </summary>
+    public const float GemCounterTop = -280f;
 
     /// <summary>
     /// The gem total: a dark pill with a gem disc that grows with its number (from 3 to 7 digits and more

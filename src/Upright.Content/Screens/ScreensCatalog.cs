@@ -55,6 +55,7 @@ public static class ScreensCatalog
         var screensRoot = Fill("Screens", screensCanvas.Transform);
         screensRoot.SceneObject.AddComponent<SafeScreenResizer>().screenRoot = screensRoot;
         var focusCanvas = Canvas(ui, "FocusCanvas", FocusSortOrder);
+        SaveNoticeTemplate.Build(Canvas(ui, "NoticeCanvas", UiSortOrder.Notices).Transform);
         var waitingCanvas = Canvas(ui, "WaitingCanvas", UiSortOrder.Waiting);
 
         ui.AddComponent<MuteController>();

@@ -22,14 +22,14 @@ internal static class SecondChanceTemplate
         var content = Fill("Content", view.Transform);
         screen.animatorUI = ShowAnimation(view.SceneObject, view.SceneObject.AddComponent<CanvasGroup>(), content.Transform);
 
-        screen.diamondsValueText = GemCounter(view.Transform, TopRight, -30f, -240f, out _);
+        screen.diamondsValueText = GemCounter(view.Transform, TopRight, -30f, GemCounterTop, out _);
 
         // The title stays clear of the gem counter above it on the shortest screens (1920 units tall).
-        Label(Box("Title", content.Transform, Center, 0f, 510f, 1000f, 150f), "SECOND CHANCE!", 110f, Sun, shadow: true);
-        screen.completePercentText = Label(Box("Percent", content.Transform, Center, 0f, 350f, 600f, 150f), "0%", 130f, Color.White, shadow: true);
-        Label(Box("PercentCaption", content.Transform, Center, 0f, 255f, 600f, 60f), "COMPLETED", 46f, Cream);
+        Label(Box("Title", content.Transform, Center, 0f, 470f, 1000f, 150f), "SECOND CHANCE!", 110f, Sun, shadow: true);
+        screen.completePercentText = Label(Box("Percent", content.Transform, Center, 0f, 310f, 600f, 150f), "0%", 130f, Color.White, shadow: true);
+        Label(Box("PercentCaption", content.Transform, Center, 0f, 215f, 600f, 60f), "COMPLETED", 46f, Cream);
 
-        var offer = Box("Offer", content.Transform, Center, 0f, -110f, 460f, 460f);
+        var offer = Box("Offer", content.Transform, Center, 0f, -150f, 460f, 460f);
         screen.secondChanceRoot = offer.SceneObject;
         Disc(Fill("RingTrack", offer.Transform), new Color(1f, 1f, 1f, 0.22f));
         var ring = Disc(Fill("Ring", offer.Transform), Sun);
@@ -41,9 +41,11 @@ internal static class SecondChanceTemplate
         face.IconScale = 0.46f;
         button.OnClick.AddListener(screen.OnSecondChanceClick);
         Pulse(button.SceneObject, 1.05f, 0.45f);
-        Label(Box("ReviveCaption", offer.Transform, Bottom, 0f, -110f, 700f, 90f), "REVIVE", 80f, Color.White, shadow: true);
+        var caption = Box("ReviveCaption", offer.Transform, Bottom, 0f, -110f, 700f, 90f);
+        Label(caption, "REVIVE", 80f, Color.White, shadow: true);
+        KeyCap(offer.Transform, Bottom, 210f, -110f);
 
-        var noThanks = Box("NoThanks", content.Transform, Center, 0f, -650f, 520f, 110f);
+        var noThanks = Box("NoThanks", content.Transform, Center, 0f, -690f, 520f, 110f);
         var hit = noThanks.SceneObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         var thanks = noThanks.SceneObject.AddComponent<Button>();
@@ -57,5 +59,6 @@ internal static class SecondChanceTemplate
         nav.entries.Add(FocusEntry.For(thanks));
         nav.back = screen.DeclineByKey;
         nav.video = screen.AcceptByKey;
+        nav.ringForSingle = () => true;
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class WindowHost
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+        BuiltInCapture.Disable();
         int exit = 0;
         var audio = AudioDevice.Open(options.Sound);
         var recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
@@ -88,7 +89,7 @@ public sealed partial class WindowHost
     /// </summary>
     public static bool OpenWindow(int width, int height, string title, bool? msaa = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (msaa ?? !RendererProbe.LikelySoftware()) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);

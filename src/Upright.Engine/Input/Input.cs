@@ -51,8 +51,11 @@ public static class Input
     /// <summary>The game pad button was released this frame.</summary>
     public static bool GetButtonUp(GamepadButton b) => PadUp.Contains(b);
 
-    /// <summary>A key or game pad button went down this frame (not the pointer).</summary>
-    public static bool AnyButtonDownThisFrame => Down.Count > 0 || PadDown.Count > 0;
+    /// <summary>A key went down this frame.</summary>
+    public static bool AnyKeyDown => Down.Count > 0;
+
+    /// <summary>A game pad button went down this frame.</summary>
+    public static bool AnyPadButtonDown => PadDown.Count > 0;
 
     /// <summary>Clears the per-frame edges; held state carries over.</summary>
     public static void BeginFrame()

@@ -32,6 +32,22 @@ public sealed class KeyNavigation : Component
     /// <summary>Left and Right turn pages instead of moving the focus.</summary>
     public bool arrowsTurnPages;
 
+    /// <summary>
+    /// The ring shows even round a single entry while this holds: the screen has another action that
+    /// Enter does not press (a video offer with its own key).
+    /// </summary>
+    public Func<bool>? ringForSingle;
+
+    /// <summary>The ring should show: more than one entry, or one beside another action.</summary>
+    public bool WantsRing
+    {
+        get
+        {
+            Collect();
+            return available.Count > 1 || (available.Count == 1 && (ringForSingle?.Invoke() ?? false));
+        }
+    }
+
     private readonly List<FocusEntry> available = new();
     private readonly List<FocusEntry> scratch = new();
     private bool playerMoved;

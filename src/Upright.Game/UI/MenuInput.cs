@@ -10,6 +10,19 @@ namespace Upright.Game.UI;
 /// </summary>
 public static class MenuInput
 {
+    static MenuInput() => Scene.TornDown += () => LastDevice = InputDevice.Pointer;
+
+    /// <summary>What the player used last: the pointer until a key or pad button is pressed.</summary>
+    public static InputDevice LastDevice { get; private set; }
+
+    /// <summary>Notes this frame's device; the navigator calls it once per frame.</summary>
+    public static void TrackDevice()
+    {
+        if (Input.AnyPadButtonDown) LastDevice = InputDevice.Pad;
+        else if (Input.AnyKeyDown) LastDevice = InputDevice.Keyboard;
+        else if (Input.PointerPressedThisFrame) LastDevice = InputDevice.Pointer;
+    }
+
     public static bool Confirm =>
         Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetButtonDown(GamepadButton.A);
 

@@ -35,6 +35,7 @@ public sealed class UiNavigator : Component
 
     protected override void Update()
     {
+        MenuInput.TrackDevice();
         var ui = UIManager.Instance;
         if (ui == null || AdScreen.IsShowing)
         {
@@ -102,6 +103,6 @@ public sealed class UiNavigator : Component
             return;
         }
         nav.Refresh();
-        focusRing.Follow(nav.Available.Count > 1 ? nav.Focused?.Target : null);
+        focusRing.Follow(nav.WantsRing ? nav.Focused?.Target : null);
     }
 }

@@ -58,14 +58,10 @@ public class PackageTests(PackageBuild package, ITestOutputHelper output) : ICla
         Assert.DoesNotContain(" E ", log);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_packaged_program_opens_its_window_and_saves_a_screenshot_of_the_game()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("Skipped: no DISPLAY (run under Xvfb to test the window).");
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(package.Work, "packaged.png");
         var (code, text) = Player("--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(package.Work, "data-window"));
         output.WriteLine(text);

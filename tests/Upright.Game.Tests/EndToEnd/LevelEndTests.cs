@@ -191,10 +191,16 @@ public class LevelEndTests
         Assert.Equal(new[] { EScreenType.SecondChanceScreen }, f.Stack());
         Assert.Equal(0, f.Viewer.ShownCount);
 
+        // The revive's key cap names the pad's button once the pad is in use.
+        var hint = f.Scene.FindObjectsOfType<KeyHint>(includeInactive: true).Single(h => h.Transform.IsChildOf(f.Screen<SecondChanceScreen>().Transform));
+        Assert.True(hint.cap!.ActiveInHierarchy);
+        Assert.Equal("Y", hint.label!.Value);
         f.PressButton(GamepadButton.Y);
         Assert.Equal(1, f.Viewer.ShownCount);
         f.Viewer.CloseEarly();
         f.FixedSteps(40);
+        // "No thanks" has shown: the ring marks it as what Enter presses.
+        Assert.Equal("NoThanks", f.Scene.FindObjectOfType<UiNavigator>()!.focusRing!.Target!.Name);
         f.PressKey(Key.Enter);
         Assert.Equal(new[] { EScreenType.SecondChanceScreen, EScreenType.GameOverScreen }, f.Stack());
         Assert.Equal(1, f.Viewer.ShownCount);

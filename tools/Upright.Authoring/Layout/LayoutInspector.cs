@@ -11,7 +11,8 @@ namespace Upright.Authoring.Layout;
 /// <item>a text, a button, or the pill or card a text sits on, cut by the window's edge;</item>
 /// <item>a text running over the edge of an image drawn under it (a value out of its pill, a title
 /// under a gem counter), unless a later image covers that edge beneath the text (a ribbon over a card);</item>
-/// <item>a graphic drawn over a text it was not built with, two texts on each other, two buttons on each other.</item>
+/// <item>a graphic drawn over a text it was not built with, two texts on each other, two buttons on each
+/// other, or two widgets (buttons, the pills and discs texts sit on) of different families on each other.</item>
 /// </list>
 /// Two graphics are built together when their nearest common parent is a small element (a button, a
 /// pill, a card). Full-window graphics are no widgets; a full-window dimming backdrop starts a new
@@ -102,15 +103,19 @@ public sealed class LayoutInspector : IUiVisitor
         foreach (var item in items)
             if ((item.IsButton || holders.Contains(item)) && !Inside(item.Rect, Window))
                 problems.Add($"{Describe(item)} is cut by the window's edge: {item.Rect} in {Screen.Width}x{Screen.Height}");
+        // Widgets: the buttons, and the pills, discs and cards texts sit on.
         for (int i = 0; i < items.Count; i++)
             for (int j = i + 1; j < items.Count; j++)
             {
                 var a = items[i];
                 var b = items[j];
-                if (!a.IsButton || !b.IsButton || a.Layer != b.Layer || !Overlapping(a.Rect, b.Rect)) continue;
+                bool widgets = a.IsButton && b.IsButton || holders.Contains(a) && (holders.Contains(b) || b.IsButton)
+                               || a.IsButton && holders.Contains(b);
+                if (!widgets || a.Layer != b.Layer || !Overlapping(a.Rect, b.Rect)) continue;
                 var ta = a.Graphic.Transform;
                 var tb = b.Graphic.Transform;
                 if (ta == tb || IsAncestor(ta, tb) || IsAncestor(tb, ta) || Allowed(a, b)) continue;
+                if (!(a.IsButton && b.IsButton) && BuiltTogether(a, b)) continue;
                 problems.Add($"{Describe(a)} and {Describe(b)} overlap: {a.Rect} and {b.Rect}");
             }
         return problems;
