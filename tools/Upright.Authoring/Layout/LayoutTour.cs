@@ -22,7 +22,7 @@ public sealed class LayoutTour
     {
         "menu", "settings", "shop gems 1", "shop gems 2", "shop videos",
         "consent welcome", "consent description", "consent select", "consent warning", "debug panel",
-        "hud", "pause", "result won", "result lost", "second chance",
+        "hud", "pause", "result won", "result won, keys", "result lost", "second chance", "second chance, keys",
     };
 
     /// <summary>The most gems the screens must show (seven digits).</summary>
@@ -130,7 +130,12 @@ public sealed class LayoutTour
                 Seconds(1.2f);
                 OfferBonus();
                 break;
+            case "result won, keys":
+            case "second chance, keys":
+                UseDevice(keys: true);
+                break;
             case "result lost":
+                UseDevice(keys: false);
                 GameOverUI.Instance?.OnPointerClick(null!);
                 Seconds(0.3f);
                 Crash(landings: 0);
@@ -158,11 +163,27 @@ public sealed class LayoutTour
             "hud" => top == null && (UIManager.Instance?.GamePlayHUD?.IsVisible ?? false),
             "pause" => Showing(EScreenType.PauseScreen),
             "result won" or "result lost" => Showing(EScreenType.GameOverScreen),
+            "result won, keys" => Showing(EScreenType.GameOverScreen) && MenuInput.LastDevice == InputDevice.Keyboard,
             "second chance" => Showing(EScreenType.SecondChanceScreen),
+            "second chance, keys" => Showing(EScreenType.SecondChanceScreen) && MenuInput.LastDevice == InputDevice.Keyboard,
             "debug panel" => scene.FindObjectsOfType<DebugPanel>(includeInactive: true).Any(p => p.IsShown),
             _ when stop.StartsWith("shop", StringComparison.Ordinal) => Showing(EScreenType.ShopScreen),
             _ => Showing(EScreenType.GdprScreen),
         };
+    }
+
+    /// <summary>
+    /// A key nothing is bound to (or a press outside the window) switches the screens to show what keys
+    /// and pads need: the key caps beside the video offers and the focus ring.
+    /// </summary>
+    private void UseDevice(bool keys)
+    {
+        host.BeforeFrame = keys ? () => Input.TapKey(Key.F9) : () => Input.SetPointer(new Vector2(-50f, -50f), true);
+        host.Step();
+        host.BeforeFrame = keys ? null : () => Input.SetPointer(new Vector2(-50f, -50f), false);
+        host.Step();
+        host.BeforeFrame = null;
+        Seconds(0.1f);
     }
 
     private static ShopScreen? Shop() => UIManager.Instance?.TopScreen as ShopScreen;
