@@ -40,7 +40,7 @@ public partial class OptionsDocumentationTests
         var readme = File.ReadAllText(Path.Combine(Root(), "README.md"));
         int start = readme.IndexOf("## Where your data lives", StringComparison.Ordinal);
         string section = readme[start..readme.IndexOf("\n## ", start + 1, StringComparison.Ordinal)];
-        foreach (var name in new[] { Path.GetFileName(Engine.DataPaths.PrefsFile), Path.GetFileName(Engine.DataPaths.LogFile), "upright.log.1", "upright.log.2", "analytics.jsonl", "screenshot-" })
+        foreach (var name in new[] { Path.GetFileName(Engine.DataPaths.PrefsFile), Path.GetFileName(Engine.DataPaths.LogFile), "upright.log.1", "upright.log.2", "analytics.jsonl", "screenshot-", Engine.DataFolderLock.FileName })
             Assert.Contains("`" + name, section);
     }
 

@@ -142,4 +142,40 @@ public class KeyboardAndPadTests
         var ring = f.Scene.FindObjectOfType<UiNavigator>()!.focusRing!;
         Assert.NotNull(ring.Target!.GetComponent<ShopBottleItemView>());
     }
+
+    [Fact]
+    public void The_consent_pages_answer_to_keys_the_main_button_first_and_Esc_back_from_the_explanation()
+    {
+        using var f = new PlayerFixture();
+        UIManager.ShowScreen(EScreenType.GdprScreen);
+        f.Frames(1);
+        var consent = f.Screen<Upright.Game.Analytics.Consent.GdprUI>();
+        Assert.Equal(Upright.Game.Analytics.Consent.GdprUI.PageType.Welcome, consent.CurrentPage);
+
+        f.PressKey(Key.Down);
+        f.PressKey(Key.Enter);
+        Assert.Equal(Upright.Game.Analytics.Consent.GdprUI.PageType.Description, consent.CurrentPage);
+        f.PressKey(Key.Escape);
+        Assert.Equal(Upright.Game.Analytics.Consent.GdprUI.PageType.Select, consent.CurrentPage);
+
+        // Switch analytics off with the keys, then save: the warning asks, and "Continue anyway" closes.
+        var ring = f.Scene.FindObjectOfType<UiNavigator>()!.focusRing!;
+        Assert.Equal("Save", ring.Target!.Name);
+        void TabTo(string name)
+        {
+            for (int i = 0; i < 10 && ring.Target!.Name != name; i++) f.PressKey(Key.Tab);
+            Assert.Equal(name, ring.Target!.Name);
+        }
+        TabTo("AnalyticsSwitch");
+        consent.analyticsToggle!.IsOn = true;
+        f.PressKey(Key.Enter);
+        Assert.False(consent.analyticsToggle.IsOn);
+        TabTo("Save");
+        f.PressKey(Key.Enter);
+        Assert.Equal(Upright.Game.Analytics.Consent.GdprUI.PageType.Warning, consent.CurrentPage);
+        f.PressKey(Key.Down);
+        f.PressKey(Key.Enter);
+        Assert.Equal(new[] { EScreenType.MainMenuScreen }, f.Stack());
+        Assert.False(GameData.Instance.AnalyticsConsent);
+    }
 }

@@ -81,7 +81,10 @@ public sealed partial class ShopScreen : WindowUI
         UpdateVideoLook();
     }
 
-    protected override void Update() => UpdateVideoLook();
+    protected override void Update()
+    {
+        if (IsVisible) UpdateVideoLook();
+    }
 
     // Videos load and run out while the shop is open: the free-gems button looks unavailable without one.
     private void UpdateVideoLook()
