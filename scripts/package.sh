@@ -15,9 +15,14 @@ stage="$work/$name"
 build="$work/build"
 
 # A private build folder, so packaging never touches the checkout's own bin and obj folders.
+# Trimming is partial: only the .NET libraries lose what nothing calls. The game's own assemblies and
+# Newtonsoft.Json stay whole, since hooks, state machines, injection and the save are found by reflection;
+# that is also why the trim analysis warnings about them are not errors here. The package tests run
+# the trimmed program through every screen, a bot's levels and a reloaded save.
 echo "Publishing Upright $version for linux-x64 ..." >&2
 dotnet publish "$root/src/Upright/Upright.csproj" -c Release -r linux-x64 --self-contained \
-  -p:PublishSingleFile=true -p:DebugType=none --artifacts-path "$build" -o "$stage" --nologo -v q
+  -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
+  -p:DebugType=none --artifacts-path "$build" -o "$stage" --nologo -v q
 rm -f "$stage"/*.xml "$stage"/*.pdb
 
 dotnet build "$root/tools/Upright.Authoring/Upright.Authoring.csproj" -c Release --artifacts-path "$build" --nologo -v q >/dev/null

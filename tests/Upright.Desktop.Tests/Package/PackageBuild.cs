@@ -34,7 +34,7 @@ public sealed class PackageBuild : IDisposable
     /// Runs a program with the build tools' variables removed and no .NET installation to be found, as on
     /// a player's machine; returns the exit code and everything printed.
     /// </summary>
-    public static (int Code, string Output) Run(string file, IEnumerable<string> args, string workDir, TimeSpan timeout, bool player = false)
+    public static (int Code, string Output) Run(string file, IEnumerable<string> args, string workDir, TimeSpan timeout, bool player = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -48,6 +48,7 @@ public sealed class PackageBuild : IDisposable
             var path = (psi.Environment["PATH"] ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries);
             psi.Environment["PATH"] = string.Join(':', path.Where(d => !File.Exists(Path.Combine(d, "dotnet"))));
         }
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Raylib_cs;
 using Upright.Engine;
 using Xunit.Abstractions;
@@ -41,6 +43,26 @@ public class PackageTests(PackageBuild package, ITestOutputHelper output) : ICla
     }
 
     [Fact]
+    public void Its_installer_puts_the_game_with_its_icons_into_the_menu_of_the_user_and_takes_it_out_again()
+    {
+        string home = Path.Combine(package.Work, "home");
+        Directory.CreateDirectory(home);
+        string apps = Path.Combine(home, "share", "applications");
+        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.Combine(home, "share") };
+        var (code, text) = PackageBuild.Run(Path.Combine(package.Folder, "install.sh"), Array.Empty<string>(), package.Work, TimeSpan.FromMinutes(1), environment: env);
+        Assert.True(code == 0, text);
+        var entry = File.ReadAllLines(Path.Combine(apps, "upright.desktop"));
+        Assert.Contains($"Exec=\"{Path.Combine(package.Folder, "Upright")}\"", entry);
+        Assert.Single(entry, l => l.StartsWith("Exec=", StringComparison.Ordinal));
+        foreach (var size in new[] { "256x256", "64x64" })
+            Assert.True(File.Exists(Path.Combine(home, "share", "icons", "hicolor", size, "apps", "upright.png")), $"no {size} icon");
+
+        (code, text) = PackageBuild.Run(Path.Combine(package.Folder, "install.sh"), new[] { "--remove" }, package.Work, TimeSpan.FromMinutes(1), environment: env);
+        Assert.True(code == 0, text);
+        Assert.False(File.Exists(Path.Combine(apps, "upright.desktop")));
+    }
+
+    [Fact]
     public void The_packaged_program_prints_its_version_and_plays_300_frames_headless_into_a_fresh_data_folder()
     {
         var (code, text) = Player("--version");
@@ -55,7 +77,41 @@ public class PackageTests(PackageBuild package, ITestOutputHelper output) : ICla
         var log = File.ReadAllText(Path.Combine(data, "upright.log"));
         Assert.Contains($"Upright {Application.Version} starting", log);
         Assert.Contains("Ran 300 frames headless.", log);
-        Assert.DoesNotContain(" E ", log);
+        Assert.Empty(GameErrors(log));
+    }
+
+    [Fact]
+    public void The_packaged_bot_wins_a_level_and_the_next_start_goes_on_from_the_save_it_left()
+    {
+        string data = Path.Combine(package.Work, "data-bot");
+        var (code, text) = Player("--headless", "--autoplay", "--frames", "600", "--data-dir", data);
+        output.WriteLine(text);
+        Assert.True(code == 0, $"exit code {code}: {text}");
+        int won = int.Parse(Regex.Match(text, @"autoplay: (\d+) levels won").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(won >= 1, text);
+        Assert.Equal(won, SavedLevel(data));
+
+        (code, text) = Player("--headless", "--frames", "60", "--data-dir", data);
+        Assert.True(code == 0, $"exit code {code}: {text}");
+        Assert.Equal(won, SavedLevel(data));
+        Assert.Empty(GameErrors(File.ReadAllText(Path.Combine(data, "upright.log"))));
+    }
+
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("settings")]
+    [InlineData("hud")]
+    [InlineData("result")]
+    [InlineData("loss")]
+    [InlineData("second")]
+    [InlineData("shop")]
+    [InlineData("waiting")]
+    public void Every_screen_of_the_packaged_program_runs_without_an_error(string page)
+    {
+        string data = Path.Combine(package.Work, "data-screen-" + page);
+        var (code, text) = Player("--headless", "--screens-sample", page, "--frames", "90", "--data-dir", data);
+        Assert.True(code == 0, $"exit code {code}: {text}");
+        Assert.Empty(GameErrors(File.ReadAllText(Path.Combine(data, "upright.log"))));
     }
 
     [SkippableFact]
@@ -67,6 +123,17 @@ public class PackageTests(PackageBuild package, ITestOutputHelper output) : ICla
         output.WriteLine(text);
         Assert.True(code == 0, $"exit code {code}: {text}");
         WindowSmokeTests.CheckPicture(shot);
+    }
+
+    // The simulated ad networks fail now and then on purpose and log it; anything else logged as an error is a fault.
+    private static IEnumerable<string> GameErrors(string log) =>
+        log.Split('\n').Where(l => (l.Contains(" E ", StringComparison.Ordinal) && !l.Contains(" E [Ads.", StringComparison.Ordinal)) || l.Contains("Exception", StringComparison.Ordinal));
+
+    private static int SavedLevel(string data)
+    {
+        var m = Regex.Match(File.ReadAllText(Path.Combine(data, "prefs.json")), @"CurrentLevel\\"":(\d+)");
+        Assert.True(m.Success, "no level in the save");
+        return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
     private (int Code, string Output) Player(params string[] args) =>
