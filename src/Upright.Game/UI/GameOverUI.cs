@@ -24,6 +24,9 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     public Text? diamondsValueText;
     public Text? gemsLabel;
     public FlyingsGems? flyingGems;
+    /// <summary>The medal of a win (a gem) and of a loss (a broken bottle); one of them shows.</summary>
+    public SceneObject? winMedal;
+    public SceneObject? lossMedal;
     public bool WinStatus;
 
     /// <summary>Draws the bonus offer (one chance in four); seed it for repeatable runs.</summary>
@@ -50,6 +53,8 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     {
         flyingGems?.Hide();
         WinStatus = UIManager.Instance?.GamePlay?.IsWon ?? false;
+        winMedal?.SetActive(WinStatus);
+        lossMedal?.SetActive(!WinStatus);
         var manager = GameManager.Instance;
         if (manager != null) manager.SessionGamesPlayed += 1;
 
