@@ -9,9 +9,10 @@ public sealed partial class ParticleSystem
         int max = Math.Max(1, MaxParticles);
         if (particles.Length != max)
         {
-            var next = new Particle[max];
+            var next = ParticleBuffers.Rent(max);
             count = Math.Min(count, max);
             Array.Copy(particles, next, count);
+            ParticleBuffers.Return(particles);
             particles = next;
         }
     }

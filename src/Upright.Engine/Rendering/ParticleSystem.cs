@@ -140,6 +140,14 @@ public sealed partial class ParticleSystem : Component
 
     protected internal override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
 
+    /// <summary>The buffer goes back to the pool for the systems of the next level build.</summary>
+    protected internal override void OnDestroy()
+    {
+        ParticleBuffers.Return(particles);
+        particles = Array.Empty<Particle>();
+        count = 0;
+    }
+
     protected internal override void Update() => Simulate(Engine.Time.DeltaTime);
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds (emission, motion, ageing, auto-stop).</summary>
