@@ -4,6 +4,7 @@
 # line "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")"
+UPRIGHT_SETUP_TESTS=1
 . ./scripts/setup.sh
 
 results=$(mktemp -d)

@@ -1,9 +1,10 @@
-# Sourced by run.sh and test.sh: makes sure the tools and libraries Upright needs are present.
+# Sourced by run.sh (when it builds) and test.sh: makes sure the tools and libraries Upright needs are present.
 # On a fresh Debian machine (as root) it installs the window, OpenGL and font packages raylib uses.
 need=()
 command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK (dotnet) is required: https://dotnet.microsoft.com/download" >&2; exit 1; }
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
-command -v Xvfb >/dev/null 2>&1 || need+=(xvfb xauth)
+# The window tests run under a virtual screen; playing needs none (test.sh sets UPRIGHT_SETUP_TESTS).
+if [ -n "${UPRIGHT_SETUP_TESTS:-}" ]; then command -v Xvfb >/dev/null 2>&1 || need+=(xvfb xauth); fi
 ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1 libgl1-mesa-dri)
 ldconfig -p 2>/dev/null | grep -q 'libX11.so.6' || need+=(libx11-6)
 ldconfig -p 2>/dev/null | grep -q 'libXrandr.so.2' || need+=(libxrandr2)

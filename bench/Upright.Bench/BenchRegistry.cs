@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Upright.Engine;
 
 namespace Upright.Bench;
 
@@ -17,15 +18,28 @@ public static class BenchRegistry
 
     public static void Add(string name, Action run) => Benches[name] = run;
 
+    /// <summary>The words after the benchmark's name on the command line.</summary>
+    public static string[] Args { get; private set; } = Array.Empty<string>();
+
     public static int Run(string[] args)
     {
         RegisterAll();
+        Args = args.Length > 1 ? args[1..] : Array.Empty<string>();
         if (args.Length == 0 || !Benches.ContainsKey(args[0]))
         {
             Console.WriteLine("Benchmarks: " + string.Join(", ", Benches.Keys.Order()));
             return args.Length == 0 ? 0 : 2;
         }
-        Benches[args[0]]();
+        // The game saves as it runs: keep what a benchmark writes in a folder of its own, removed afterwards.
+        var data = Directory.CreateTempSubdirectory("upright-bench-");
+        DataPaths.SetRoot(data.FullName);
+        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
+        try { Benches[args[0]](); }
+        finally
+        {
+            try { data.Delete(recursive: true); }
+            catch (IOException) { }
+        }
         return 0;
     }
 

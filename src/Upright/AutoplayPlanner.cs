@@ -27,7 +27,7 @@ public static class AutoplayPlanner
         start.FileName = self;
         // Run as "dotnet Upright.dll": the child needs the assembly too.
         if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(AutoplayPlanner).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Upright.dll"));
         start.ArgumentList.Add("--autoplay-plan");
         start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
         try

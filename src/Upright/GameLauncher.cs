@@ -1,5 +1,6 @@
 using Upright.Desktop.Hosting;
 using Upright.Engine;
+using Upright.Content.Branding;
 using Upright.Content.Game;
 using Upright.Game.Data;
 using Upright.Game.Platform;
@@ -19,21 +20,36 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.RunChild(planLevel);
+        if (options.Verbose) Log.ConsoleLevel = LogLevel.Info;
+        if (!options.Headless) WindowHost.Prepare();
         // The screen samples play through the real game and would move the player's progress on:
         // without an explicit folder they keep their data in a throw-away one.
         string? dataDir = options.DataDir;
         if (dataDir == null && options.ScreensSample != null)
             dataDir = Directory.CreateTempSubdirectory("upright-sample-").FullName;
         DataPaths.SetRoot(dataDir);
+        if (DataPaths.DefaultRootProblem is { } noHome)
+        {
+            Console.Error.WriteLine(noHome);
+            return 1;
+        }
         try { DataPaths.EnsureRoot(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The data folder '{DataPaths.Root}' cannot be created: {e.Message}");
             return 1;
         }
+        // One copy per data folder, held until the process ends; taken before the log is opened.
+        if (!DataFolderLock.TryAcquire(DataPaths.Root, out var folderLock, out var lockProblem))
+        {
+            Console.Error.WriteLine($"The data folder '{DataPaths.Root}' is in use by another copy of Upright. Close that copy first, or start this one with --data-dir and another folder.");
+            return 1;
+        }
+        using var heldLock = folderLock;
         Log.OpenFile(DataPaths.LogFile);
+        if (lockProblem != null) Log.Warning($"Running without the data folder lock: {lockProblem}");
         PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
-        Log.Info($"Upright starting; data folder {DataPaths.Root}");
+        Log.Info($"Upright {Application.Version} starting; data folder {DataPaths.Root}");
         AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
         // A broken level table stops the game with a clear message instead of a stack trace later.
         try { RandomLevelsData.Load(); }
@@ -48,6 +64,7 @@ public static class GameLauncher
         GameData.Instance.Save();
 
         var scene = new Scene();
+        SoundMixer? recording = null;
         try
         {
             if (options.ShopSample) Content.Screens.Shop.ShopSample.Build(scene);
@@ -56,12 +73,18 @@ public static class GameLauncher
             else if (options.Sample) Content.Samples.SampleScene.Build(scene);
             else BuildScene(scene, options);
             var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.PlanInChild) : null;
-            if (options.Headless && bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
-            if (options.Headless) return RunHeadless(scene, options);
-            return new WindowHost(scene, ToWindowOptions(options)).Run();
+            if (!options.Headless) return new WindowHost(scene, ToWindowOptions(options)).Run();
+            recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
+            if (bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
+            return RunHeadless(scene, options);
         }
         finally
         {
+            if (recording != null)
+            {
+                AudioService.Instance.Backend = recording.Device;
+                recording.Dispose();
+            }
             PrefsStore.Current.Save();
             scene.Dispose();
             Log.CloseFile();
@@ -76,7 +99,14 @@ public static class GameLauncher
         FullScreen = o.FullScreen,
         Frames = o.Frames,
         ScreenshotPath = o.ScreenshotPath,
+        AudioOut = o.AudioOut,
+        Msaa = o.Msaa,
+        RenderScale = o.RenderScale,
+        IconRgba = GameIcon.Draw(WindowIconSize),
+        IconSize = WindowIconSize,
     };
+
+    private const int WindowIconSize = 64;
 
     private static int RunHeadless(Scene scene, LaunchOptions options)
     {

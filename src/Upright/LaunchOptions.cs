@@ -21,6 +21,15 @@ public sealed class LaunchOptions
     public bool Tuning { get; private set; }
     public string? ScreensSample { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Echo every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; private set; }
+    /// <summary>Multisampling: null picks it by the renderer (off on a software renderer).</summary>
+    public bool? Msaa { get; private set; }
+    /// <summary>Share of the window's pixels the 3D view is drawn at (then scaled up); 1 draws every pixel.</summary>
+    public float RenderScale { get; private set; } = 1f;
+    public bool Version { get; private set; }
+    /// <summary>WAV file that receives the game's mixed sound, beside the device or instead of it.</summary>
+    public string? AudioOut { get; private set; }
 
     public const string Usage = """
         Usage: Upright [options]
@@ -29,13 +38,18 @@ public sealed class LaunchOptions
           --data-dir PATH     keep the save, settings and log in PATH
           --window WxH        window size in pixels (default 540x960)
           --fullscreen        start in full screen (F11 toggles)
+          --msaa on|off       smooth edges by multisampling (default: on unless the renderer is software)
+          --render-scale F    draw the 3D view at F (0.25-1) of the window's resolution, scaled up (default 1)
           --screenshot PATH   save a PNG of the window after --frames frames, then exit
           --autoplay          let the bot play
-          --tuning            on-screen sliders retune the bottle's flight (F1 opens the debug panel)
+          --tuning            show sliders that retune the bottle's flight (F1 opens the debug panel)
           --sample            show the engine's sample room instead of the game
           --ui-sample         show the UI toolkit's sample screen instead of the game
           --shop-sample       open the bottle shop for a demo player (the real save is not touched)
-          --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting
+          --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, crash, shop, waiting, pause
+          --audio-out FILE    also write the game's mixed sound to FILE (WAV, 44.1 kHz), in game time
+          --verbose           echo every log line on the console (the log file always has them all)
+          --version           print the version
           --help              show this text
         """;
 
@@ -61,12 +75,18 @@ public sealed class LaunchOptions
                 case "--ui-sample": o.UiSample = true; break;
                 case "--shop-sample": o.ShopSample = true; break;
                 case "--tuning": o.Tuning = true; break;
+                case "--verbose" or "-v": o.Verbose = true; break;
                 case "--screens-sample":
                     o.ScreensSample = Next();
                     if (o.ScreensSample == null || !Content.Screens.ScreensSample.IsPage(o.ScreensSample))
                     { error = "--screens-sample needs one of: " + string.Join(", ", Content.Screens.ScreensSample.Pages); return null; }
                     break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--audio-out":
+                    o.AudioOut = Next();
+                    if (string.IsNullOrWhiteSpace(o.AudioOut)) { error = "--audio-out needs a file path"; return null; }
+                    break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0)
                     { error = "--frames needs a whole number of frames"; return null; }
@@ -88,6 +108,14 @@ public sealed class LaunchOptions
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 100 || h < 100 || w > 10000 || h > 10000)
                     { error = "--window needs a size such as 540x960"; return null; }
                     o.WindowWidth = w; o.WindowHeight = h; break;
+                case "--msaa":
+                    string? m = Next();
+                    if (m is not ("on" or "off")) { error = "--msaa needs on or off"; return null; }
+                    o.Msaa = m == "on"; break;
+                case "--render-scale":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float rs) || !(rs >= 0.25f && rs <= 1f))
+                    { error = "--render-scale needs a number from 0.25 to 1"; return null; }
+                    o.RenderScale = rs; break;
                 default:
                     error = $"Unknown option '{a}'";
                     return null;

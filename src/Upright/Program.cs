@@ -13,4 +13,9 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"{Application.ProductName} {Application.Version}");
+    return 0;
+}
 return GameLauncher.Run(options);

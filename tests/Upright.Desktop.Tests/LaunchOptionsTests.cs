@@ -25,6 +25,7 @@ public class LaunchOptionsTests
     [InlineData("--frames", "-1")]
     [InlineData("--frames", "many")]
     [InlineData("--screenshot")]
+    [InlineData("--audio-out")]
     [InlineData("--bogus")]
     public void Bad_arguments_are_refused_with_a_message(params string[] args)
     {

@@ -7,20 +7,16 @@ namespace Upright.Desktop.Tests;
 /// <summary>Runs the game's executable with the sample room in a real window; needs a display (CI runs under Xvfb).</summary>
 public class WindowSmokeTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public async Task Sample_room_runs_120_frames_and_its_screenshot_shows_a_picture()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("Skipped: no DISPLAY (run under Xvfb to test the window).");
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         var dir = Directory.CreateTempSubdirectory("upright-window-");
         try
         {
             var shot = Path.Combine(dir.FullName, "sample.png");
             var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Upright.dll"), "--sample", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data") })
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Upright.dll"), "--sample", "--verbose", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data") })
                 psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             var stdoutTask = p.StandardOutput.ReadToEndAsync();
@@ -43,7 +39,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         finally { dir.Delete(recursive: true); }
     }
 
-    private static unsafe void CheckPicture(string shot)
+    internal static unsafe void CheckPicture(string shot)
     {
         {
 

@@ -7,23 +7,33 @@ namespace Upright.Authoring;
 /// <summary>Plays the bottle scenario headless: once with winning taps, once with a mistimed second tap.</summary>
 public static class ScenarioCommand
 {
-    /// <summary>scenario [win|lose]: prints each run's events in order; exit code 0 when every run ended as expected.</summary>
+    /// <summary>
+    /// scenario [win|lose] [--audio-out DIR]: prints each run's events in order, and with --audio-out writes
+    /// each run's mixed sound to DIR/scenario-win.wav and DIR/scenario-lose.wav; exit code 0 when every run
+    /// ended as expected.
+    /// </summary>
     [Command("scenario")]
     public static int Run(string[] args)
     {
-        string which = args.Length > 0 ? args[0].ToLowerInvariant() : "both";
+        string which = "both";
+        string? audioDir = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--audio-out" && i + 1 < args.Length) audioDir = args[++i];
+            else which = args[i].ToLowerInvariant();
+        }
         if (which is not ("win" or "lose" or "both"))
         {
-            Console.Error.WriteLine("Usage: scenario [win|lose]");
+            Console.Error.WriteLine("Usage: scenario [win|lose] [--audio-out DIR]");
             return 2;
         }
         bool ok = true;
-        if (which is "win" or "both") ok &= Play("win", BottleScenario.WinningTaps, expectWin: true);
-        if (which is "lose" or "both") ok &= Play("lose", BottleScenario.MistimedTaps, expectWin: false);
+        if (which is "win" or "both") ok &= Play("win", BottleScenario.WinningTaps, expectWin: true, audioDir);
+        if (which is "lose" or "both") ok &= Play("lose", BottleScenario.MistimedTaps, expectWin: false, audioDir);
         return ok ? 0 : 1;
     }
 
-    private static bool Play(string name, int[] taps, bool expectWin)
+    private static bool Play(string name, int[] taps, bool expectWin, string? audioDir)
     {
         // A private data folder, so the scenario never touches a player's saved game.
         string dir = Path.Combine(Path.GetTempPath(), "upright-scenario-" + Guid.NewGuid().ToString("N"));
@@ -33,6 +43,7 @@ public static class ScenarioCommand
         GameData.ResetInstance();
         bool toConsole = Log.ToConsole;
         Log.ToConsole = false;
+        var recording = audioDir == null ? null : SoundMixer.Attach(AudioService.Instance, Path.Combine(audioDir, $"scenario-{name}.wav"));
         try
         {
             using var scene = new Scene();
@@ -46,6 +57,12 @@ public static class ScenarioCommand
         }
         finally
         {
+            if (recording != null)
+            {
+                AudioService.Instance.Backend = recording.Device;
+                recording.Dispose();
+                Console.WriteLine($"  sound: {Path.Combine(audioDir!, $"scenario-{name}.wav")} ({recording.Seconds:0.00} s)");
+            }
             Log.ToConsole = toConsole;
             GameData.ResetInstance();
             DataPaths.SetRoot(null);

@@ -18,15 +18,17 @@ public sealed class DebugTools
 
     /// <summary>
     /// Creates the F1 panel and, with a bottle, its tuning sliders (opened from the panel's last button).
-    /// The tuning panel applies its stored slider values to the bottle as soon as it starts.
+    /// The tuning panel applies its stored slider values to the bottle as soon as it starts, and with
+    /// <paramref name="showTuning"/> shows itself then.
     /// </summary>
-    public static DebugTools Create(Transform? parent, BottleControl? bottle)
+    public static DebugTools Create(Transform? parent, BottleControl? bottle, bool showTuning = false)
     {
         var panel = DebugPanelTemplate.Prefab.Instantiate(parent).GetComponent<DebugPanel>()!;
         BottleTweaks? tuning = null;
         if (bottle != null)
         {
             tuning = TuningPanelTemplate.For(bottle).Instantiate(parent).GetComponent<BottleTweaks>()!;
+            tuning.showAtStart = showTuning;
             var t = tuning;
             panel.extraButtons.Add(("Tuning sliders", () => { if (t.IsShown) t.Hide(); else t.Show(); }));
         }

@@ -63,7 +63,7 @@ public static partial class GameScene
             installer.gamePlayControl = parts.GamePlay;
 
             BuildUi(scene, parts);
-            Debug.DebugTools.Create(null, tuning ? parts.Bottle : null);
+            Debug.DebugTools.Create(null, tuning ? parts.Bottle : null, showTuning: tuning);
             BuildCameraRig(parts);
             BuildLights();
             LinkWorld(parts);
@@ -110,6 +110,7 @@ public static partial class GameScene
         cam.CullingMask = ~(1 << Layers.UI);
         var fov = o.AddComponent<CameraFovAdjuster>();
         fov.thisCamera = cam;
+        o.AddComponent<CameraShake>();
         return o;
     }
 

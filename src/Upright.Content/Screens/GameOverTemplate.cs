@@ -25,7 +25,7 @@ internal static class GameOverTemplate
         var backdrop = Panel(Fill("Backdrop", view.Transform), Night, 0f, catches: true);
         screen.fadeAnimator = BackdropAnimator(backdrop);
 
-        var card = Box("Card", view.Transform, Center, 0f, 250f, 880f, 560f);
+        var card = Box("Card", view.Transform, Center, 0f, 190f, 880f, 560f);
         Panel(card, Cream, 64f, shadow: true);
         var group = view.SceneObject.AddComponent<CanvasGroup>();
         screen.animatorUI = ShowAnimation(view.SceneObject, group, card.Transform);
@@ -40,17 +40,24 @@ internal static class GameOverTemplate
         badgeImg.OutlineColor = SunDark;
         badgeImg.OutlineWidth = 12f;
         Pulse(badge.SceneObject, 1.06f, 0.7f);
+        screen.winMedal = badge.SceneObject;
+        screen.lossMedal = LossMedal(Box("LossBadge", card.Transform, Center, 0f, -50f, 280f, 280f)).SceneObject;
 
         // The reward line sits under the card; the gem rides on the label so both hide after a loss.
-        var reward = Box("Reward", view.Transform, Center, -60f, -150f, 320f, 150f);
+        var reward = Box("Reward", view.Transform, Center, -60f, -210f, 320f, 150f);
         screen.gemsLabel = Label(reward, "+75", 120f, Sun, align: TextAnchor.MiddleRight, shadow: true);
         Disc(Box("Gem", reward.Transform, new Vector2(1f, 0.5f), 140f, 0f, 120f, 120f), Gem, UiIcon.Gem, Color.White, 0.62f, shadow: true);
 
-        var gems = GemCounter(view.Transform, TopRight, -30f, -240f, out var counterGem);
+        var gems = GemCounter(view.Transform, TopRight, -30f, GemCounterTop, out var counterGem);
         screen.diamondsValueText = gems;
 
-        var bonus = PillButton("BonusButton", view.Transform, Center, 0f, -390f, 620f, 170f, Berry, new Color(0.42f, 0.22f, 0.7f), "+100", UiIcon.Video, 84f);
+        var bonus = PillButton("BonusButton", view.Transform, Center, 0f, -440f, 620f, 170f, Berry, new Color(0.42f, 0.22f, 0.7f), "+100", UiIcon.Video, 84f);
         screen.btnReward = bonus;
+        // Enter moves on; the video only ever comes from its own key or a click.
+        var nav = root.AddComponent<KeyNavigation>();
+        nav.video = screen.TakeBonusByKey;
+        nav.ringForSingle = () => bonus.SceneObject.ActiveInHierarchy;
+        KeyCap(bonus.Transform, new Vector2(1f, 0.5f), -80f, 4f);
         var sparksRt = Box("Sparks", bonus.Transform, Center, 0f, 0f, 10f, 10f);
         var sparks = Particles(sparksRt, Sun, Sprite.Circle, 18);
         sparks.startSpeed = new Vector2(300f, 700f);
@@ -62,6 +69,9 @@ internal static class GameOverTemplate
         bonus.OnClick.AddListener(sparksButton.PlaySparks);
         Pulse(bonus.SceneObject, 1.05f, 0.5f);
 
+        // Enter continues: with a bonus offered beside it, the ring shows so round the hint.
+        var continueSpot = Box("ContinueFocus", view.Transform, Bottom, 0f, 190f, 620f, 100f);
+        nav.entries.Add(new FocusEntry(continueSpot, screen.Continue));
         Label(Box("TapHint", view.Transform, Bottom, 0f, 190f, 900f, 80f), "TAP TO CONTINUE", 56f, Color.White, shadow: true)
             .SceneObject.AddComponent<TweenAnimation>().Also(a =>
             {
@@ -74,6 +84,15 @@ internal static class GameOverTemplate
             });
 
         screen.flyingGems = FlyingGems(view, bonus.GetComponent<RectTransform>()!, counterGem);
+    }
+
+    /// <summary>The medal of a lost attempt: a broken bottle on a glass-blue disc.</summary>
+    internal static Image LossMedal(RectTransform rt)
+    {
+        var img = Disc(rt, Glass, UiIcon.BrokenBottle, Color.FromHex("#EAF7FF"), 0.64f, shadow: true);
+        img.OutlineColor = GlassDark;
+        img.OutlineWidth = 12f;
+        return img;
     }
 
     private static Animator BackdropAnimator(Image backdrop)

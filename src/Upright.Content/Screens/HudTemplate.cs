@@ -8,6 +8,8 @@ namespace Upright.Content.Screens;
 /// <summary>The gameplay HUD: the level progress bar between the two level numbers, and the gem count.</summary>
 internal static class HudTemplate
 {
+    private static readonly Color TrackColor = Color.FromHex("#6E3B26");
+
     public static Prefab Create() => new("GamePlayHUD", Build);
 
     private static void Build(SceneObject root)
@@ -23,7 +25,10 @@ internal static class HudTemplate
         var bar = Box("LevelProgress", view.Transform, Top, 0f, -80f, 780f, 130f);
         var progress = bar.SceneObject.AddComponent<LevelProgressUI>();
         var track = Box("Track", bar.Transform, Center, 0f, 0f, 560f, 56f);
-        Panel(track, new Color(0.25f, 0.09f, 0.03f, 0.4f), 28f, shadow: true);
+        // Opaque, so the room behind (bunting, lamp cords) never reads as part of the bar.
+        var trackImg = Panel(track, TrackColor, 28f, shadow: true);
+        trackImg.OutlineColor = Color.White;
+        trackImg.OutlineWidth = 5f;
         var fillRt = Fill("Fill", track.Transform, 8f);
         var fill = Panel(fillRt, Leaf, 20f);
         fill.FillMethod = FillMethod.Horizontal;
@@ -33,7 +38,7 @@ internal static class HudTemplate
         progress.labelB = LevelDisc(bar, "LevelB", 325f, Cream, Slate);
         hud.levelProgress = progress;
 
-        hud.gemsLabel = GemCounter(view.Transform, TopRight, -30f, -240f, out _);
+        hud.gemsLabel = GemCounter(view.Transform, TopRight, -30f, GemCounterTop, out _);
     }
 
     private static Text LevelDisc(RectTransform bar, string name, float x, Color face, Color rim)

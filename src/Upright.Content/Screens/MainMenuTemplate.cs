@@ -25,17 +25,37 @@ internal static class MainMenuTemplate
         var group = view.SceneObject.AddComponent<CanvasGroup>();
         menu.animatorUI = ShowAnimation(view.SceneObject, group, null);
 
-        BuildTopPanel(view, menu);
-        BuildPlay(view, menu);
-        BuildShop(view, menu);
-        BuildVipToggle(view, menu);
+        var nav = root.AddComponent<KeyNavigation>();
+        BuildTopPanel(view, menu, nav);
+        BuildPlay(view, menu, nav);
+        BuildShop(view, menu, nav);
+        BuildVipToggle(view, menu, nav);
+        nav.entries.Sort((a, b) => FocusOrder(a).CompareTo(FocusOrder(b)));
+        nav.back = () =>
+        {
+            if (menu.settingsPanel is { IsShow: true } panel) panel.ChangeSate();
+        };
     }
 
-    private static void BuildTopPanel(RectTransform view, MainMenuUI menu)
+    // Enter plays first; Tab goes on to the shop, the camera toggle, the settings and (when open) the sound.
+    private static int FocusOrder(FocusEntry e) => e.Target.SceneObject.Name switch
+    {
+        "PlayButton" => 0,
+        "ShopButton" => 1,
+        "VipOff" or "VipOn" => 2,
+        "Settings" => 3,
+        _ => 4,
+    };
+
+    private static void BuildTopPanel(RectTransform view, MainMenuUI menu, KeyNavigation nav)
     {
         var top = Box("TopPanel", view.Transform, Top, 0f, -40f, 1080f, 150f);
         menu.topPanelRectTr = top;
         menu.diamondsValueText = GemCounter(top.Transform, new Vector2(0f, 0.5f), 40f, 0f, out _);
+        // Between the widest gem total and the settings panel's open width.
+        var level = Box("Level", top.Transform, Center, 20f, 0f, 260f, 96f);
+        Panel(level, new Color(0.25f, 0.09f, 0.03f, 0.45f), 48f);
+        menu.levelText = Label(Fill("Value", level.Transform, 10f), MainMenuUI.LevelCaption(0), 50f, Color.White, shadow: true);
 
         // The panel comes first so the gear is drawn over the panel's rounded end.
         var panelObj = Box("SettingsPanel", top.Transform, new Vector2(1f, 0.5f), -100f, 0f, 420f, 120f);
@@ -47,6 +67,7 @@ internal static class MainMenuTemplate
         panel.settingsBg = bg;
         var sound = RoundButton("Sound", panelObj.Transform, new Vector2(1f, 0.5f), -150f, 0f, 96f, Coral, UiIcon.SoundOn, out var soundImg);
         sound.OnClick.AddListener(menu.OnSoundBtnClick);
+        nav.entries.Add(FocusEntry.For(sound, () => panel.IsShow));
         panel.soundButtonTransform = sound.Transform;
         menu.soundIcon = soundImg;
         menu.soundOnSprite = new Sprite(ImageShape.Circle, UiIcon.SoundOn);
@@ -59,22 +80,26 @@ internal static class MainMenuTemplate
         menu.vibroOffSprite = new Sprite(ImageShape.Circle, UiIcon.Vibration);
         menu.settingsPanel = panel;
 
-        RoundButton("Settings", top.Transform, new Vector2(1f, 0.5f), -40f, 0f, 120f, SunDark, UiIcon.Gear, out _)
-            .OnClick.AddListener(menu.OnSettingsBtnClick);
+        var settings = RoundButton("Settings", top.Transform, new Vector2(1f, 0.5f), -40f, 0f, 120f, SunDark, UiIcon.Gear, out _);
+        settings.OnClick.AddListener(menu.OnSettingsBtnClick);
+        nav.entries.Add(FocusEntry.For(settings));
     }
 
-    private static void BuildPlay(RectTransform view, MainMenuUI menu)
+    private static void BuildPlay(RectTransform view, MainMenuUI menu, KeyNavigation nav)
     {
         var play = PillButton("PlayButton", view.Transform, Bottom, 0f, 560f, 640f, 200f, Leaf, LeafDark, "PLAY", UiIcon.Play, 104f);
         play.OnClick.AddListener(menu.OnPlayClick);
+        nav.entries.Add(FocusEntry.For(play));
         Pulse(play.SceneObject, 1.04f, 0.8f);
         Label(Box("Hint", view.Transform, Bottom, 0f, 470f, 900f, 70f), "Tap anywhere to flip!", 46f, Color.White, shadow: true);
+
     }
 
-    private static void BuildShop(RectTransform view, MainMenuUI menu)
+    private static void BuildShop(RectTransform view, MainMenuUI menu, KeyNavigation nav)
     {
         var shop = RoundButton("ShopButton", view.Transform, BottomLeft, 110f, 200f, 190f, Coral, UiIcon.Shop, out _);
         shop.OnClick.AddListener(menu.OnShopBtnClick);
+        nav.entries.Add(FocusEntry.For(shop));
         Label(Box("Caption", shop.Transform, Bottom, 0f, -70f, 240f, 64f), "SHOP", 48f, Color.White, shadow: true);
 
         var hint = Box("EnoughMoneyHint", shop.Transform, TopRight, 16f, 16f, 76f, 76f);
@@ -86,18 +111,19 @@ internal static class MainMenuTemplate
         menu.enoughMoneyIconRoot = hint.SceneObject;
     }
 
-    private static void BuildVipToggle(RectTransform view, MainMenuUI menu)
+    private static void BuildVipToggle(RectTransform view, MainMenuUI menu, KeyNavigation nav)
     {
         var holder = Box("VipMode", view.Transform, BottomRight, -110f, 200f, 190f, 190f);
-        menu.vipModeDisabledBtn = VipFace(holder, menu, "VipOff", Slate, "VIP OFF");
-        menu.vipModeEnabledBtn = VipFace(holder, menu, "VipOn", Sun, "VIP ON");
+        menu.vipModeDisabledBtn = VipFace(holder, menu, nav, "VipOff", Slate, "VIP OFF");
+        menu.vipModeEnabledBtn = VipFace(holder, menu, nav, "VipOn", Sun, "VIP ON");
         menu.vipModeEnabledBtn.SetActive(false);
     }
 
-    private static SceneObject VipFace(RectTransform holder, MainMenuUI menu, string name, Color face, string caption)
+    private static SceneObject VipFace(RectTransform holder, MainMenuUI menu, KeyNavigation nav, string name, Color face, string caption)
     {
         var button = RoundButton(name, holder.Transform, Center, 0f, 0f, 190f, face, UiIcon.Camera, out _);
         button.OnClick.AddListener(menu.OnVipModeBtnClick);
+        nav.entries.Add(FocusEntry.For(button));
         Label(Box("Caption", button.Transform, Bottom, 0f, -70f, 260f, 64f), caption, 48f, Color.White, shadow: true);
         return button.SceneObject;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.UI;
 using static Upright.Content.Screens.ScreenPalette;
 
 namespace Upright.Content.Screens;
@@ -176,15 +177,49 @@ internal static class ScreenKit
         return button;
     }
 
-    /// <summary>The gem total: a cream pill with a gem disc; returns the value text.</summary>
+    /// <summary>
+    /// A key cap naming an action's own key (V, or Y on a pad), shown once the player uses keys or a pad.
+    /// </summary>
+    public static KeyHint KeyCap(Transform parent, Vector2 anchor, float x, float y, float size = 76f)
+    {
+        var holder = Box("KeyHint", parent, anchor, x, y, size, size);
+        var hint = holder.SceneObject.AddComponent<KeyHint>();
+        var cap = Fill("Cap", holder.Transform);
+        var face = Panel(cap, new Color(0.12f, 0.07f, 0.05f, 0.82f), size * 0.22f, shadow: true);
+        face.OutlineColor = Color.White;
+        face.OutlineWidth = 4f;
+        hint.label = Label(Fill("Key", cap.Transform), "V", size * 0.55f, Color.White);
+        hint.cap = cap.SceneObject;
+        return hint;
+    }
+
+    /// <summary>
+    /// Where the gem counters of the HUD and of the level-end screens hang from the top (the same place, so
+    /// the screens' counter covers the HUD's): under the HUD's progress bar in its narrow layout too.
+    /// </summary>
+    public const float GemCounterTop = -280f;
+
+    /// <summary>
+    /// The gem total: a dark pill with a gem disc that grows with its number (from 3 to 7 digits and more
+    /// without shrinking), away from the side it is anchored on; returns the value text.
+    /// </summary>
     public static Text GemCounter(Transform parent, Vector2 anchor, float x, float y, out RectTransform gemIcon)
     {
-        var pill = Box("Gems", parent, anchor, x, y, 300f, 104f);
+        const float valueLeft = 114f, valueRight = 34f;
+        var pill = Box("Gems", parent, anchor, x, y, 230f, 104f);
         Panel(pill, new Color(0.25f, 0.09f, 0.03f, 0.45f), 52f);
-        gemIcon = Box("Gem", pill.Transform, new Vector2(0f, 0.5f), 54f, 0f, 96f, 96f);
+        gemIcon = Box("Gem", pill.Transform, new Vector2(0f, 0.5f), 4f, 0f, 96f, 96f);
         Disc(gemIcon, Color.White, UiIcon.Gem, Gem, 0.66f, shadow: true);
-        return Label(Box("Value", pill.Transform, new Vector2(0f, 0.5f), 196f, 2f, 170f, 90f), "0", 60f, Color.White,
-            align: TextAnchor.MiddleLeft, shadow: true);
+        var valueRt = Fill("Value", pill.Transform);
+        valueRt.OffsetMin = new Vector2(valueLeft, 7f);
+        valueRt.OffsetMax = new Vector2(-valueRight, -5f);
+        var value = Label(valueRt, "0", 60f, Color.White, align: TextAnchor.MiddleLeft, shadow: true);
+        var fitter = pill.SceneObject.AddComponent<TextWidthFitter>();
+        fitter.Text = value;
+        fitter.Margin = valueLeft + valueRight;
+        fitter.MinWidth = 230f;
+        fitter.MaxWidth = 420f;
+        return value;
     }
 
     /// <summary>A looping gentle pulse of the scale (taps hints, waiting dots).</summary>

@@ -22,13 +22,16 @@ internal static class SecondChanceTemplate
         var content = Fill("Content", view.Transform);
         screen.animatorUI = ShowAnimation(view.SceneObject, view.SceneObject.AddComponent<CanvasGroup>(), content.Transform);
 
-        screen.diamondsValueText = GemCounter(view.Transform, TopRight, -30f, -240f, out _);
+        screen.diamondsValueText = GemCounter(view.Transform, TopRight, -30f, GemCounterTop, out _);
 
-        Label(Box("Title", content.Transform, Center, 0f, 600f, 1000f, 150f), "SECOND CHANCE!", 110f, Sun, shadow: true);
-        screen.completePercentText = Label(Box("Percent", content.Transform, Center, 0f, 440f, 600f, 150f), "0%", 130f, Color.White, shadow: true);
-        Label(Box("PercentCaption", content.Transform, Center, 0f, 345f, 600f, 60f), "COMPLETED", 46f, Cream);
+        // The title stays clear of the gem counter above it on the shortest screens (1920 units tall).
+        Label(Box("Title", content.Transform, Center, 0f, 470f, 1000f, 150f), "SECOND CHANCE!", 110f, Sun, shadow: true);
+        // The broken bottle beside how far it got.
+        GameOverTemplate.LossMedal(Box("LossBadge", content.Transform, Center, -230f, 280f, 220f, 220f));
+        screen.completePercentText = Label(Box("Percent", content.Transform, Center, 90f, 310f, 420f, 150f), "0%", 130f, Color.White, shadow: true);
+        Label(Box("PercentCaption", content.Transform, Center, 90f, 215f, 420f, 60f), "COMPLETED", 46f, Cream);
 
-        var offer = Box("Offer", content.Transform, Center, 0f, -20f, 460f, 460f);
+        var offer = Box("Offer", content.Transform, Center, 0f, -150f, 460f, 460f);
         screen.secondChanceRoot = offer.SceneObject;
         Disc(Fill("RingTrack", offer.Transform), new Color(1f, 1f, 1f, 0.22f));
         var ring = Disc(Fill("Ring", offer.Transform), Sun);
@@ -40,9 +43,11 @@ internal static class SecondChanceTemplate
         face.IconScale = 0.46f;
         button.OnClick.AddListener(screen.OnSecondChanceClick);
         Pulse(button.SceneObject, 1.05f, 0.45f);
-        Label(Box("ReviveCaption", offer.Transform, Bottom, 0f, -110f, 700f, 90f), "REVIVE", 80f, Color.White, shadow: true);
+        var caption = Box("ReviveCaption", offer.Transform, Bottom, 0f, -110f, 700f, 90f);
+        Label(caption, "REVIVE", 80f, Color.White, shadow: true);
+        KeyCap(offer.Transform, Bottom, 210f, -110f);
 
-        var noThanks = Box("NoThanks", content.Transform, Center, 0f, -560f, 520f, 110f);
+        var noThanks = Box("NoThanks", content.Transform, Center, 0f, -690f, 520f, 110f);
         var hit = noThanks.SceneObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         var thanks = noThanks.SceneObject.AddComponent<Button>();
@@ -50,5 +55,12 @@ internal static class SecondChanceTemplate
         Label(Fill("Caption", noThanks.Transform), "No thanks", 58f, new Color(1f, 1f, 1f, 0.85f), bold: false);
         Panel(Box("Underline", noThanks.Transform, Bottom, 0f, 14f, 250f, 5f), new Color(1f, 1f, 1f, 0.6f), 2f);
         screen.noThanksBtn = noThanks.SceneObject;
+
+        // Enter, Esc and B decline once "No thanks" shows; the revive video needs its own key (V, Y) or a click.
+        var nav = root.AddComponent<KeyNavigation>();
+        nav.entries.Add(FocusEntry.For(thanks));
+        nav.back = screen.DeclineByKey;
+        nav.video = screen.AcceptByKey;
+        nav.ringForSingle = () => true;
     }
 }

@@ -21,6 +21,9 @@ public static class Decor
         light.Range = 7f;
     }
 
+    /// <summary>How far a window of pane width <paramref name="w"/> reaches either side, its curtains included.</summary>
+    public static float WindowHalfWidth(float w) => w / 2 + 0.25f + 0.175f;
+
     public static void Window(Kit k, float x, float y = 2.6f, float w = 1.4f, float h = 1.4f)
     {
         var g = k.Group("Window", new Vector3(x, y, Z));

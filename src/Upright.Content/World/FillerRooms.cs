@@ -30,9 +30,8 @@ public static class FillerRooms
     /// <summary>Entry, then one kick onto a low stage that holds the finish.</summary>
     public static readonly RoomPlan Finish = new Course("Finish room", RoomKind.Hall)
         .Hop(Furniture.Podium())
+        // The hall's own dressing brings its window and plant; a second window here hung over the first.
         .Decorate((k, l) => Decor.Garland(k, 0.5f, l - 0.5f))
-        .Decorate((k, l) => Decor.Window(k, 1.4f))
-        .Decorate((k, l) => Decor.Plant(k, l - 0.6f))
         .End(1.2f);
 
     public static Vector3 FinishPosOf(RoomPlan plan) => plan.Finish ?? throw new InvalidOperationException($"{plan.Name} has no finish");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Upright.Engine;
 
@@ -38,10 +37,10 @@ public readonly struct Kit
         Box(name, (min + max) * 0.5f, max - min, material, solid);
 
     public SceneObject Cylinder(string name, Vector3 center, float radius, float height, Material material, int segments = 16) =>
-        Part(name, center, Mesh.SharedMesh(Key("cyl", radius, height, segments), () => Mesh.Cylinder(radius, height, segments)), material);
+        Part(name, center, KitMeshes.Get(KitMeshes.Kind.Cylinder, radius, height, segments), material);
 
     public SceneObject Sphere(string name, Vector3 center, float radius, Material material, int segments = 14, int rings = 8) =>
-        Part(name, center, Mesh.SharedMesh(Key("sph", radius, segments, rings), () => Mesh.Sphere(radius, segments, rings)), material);
+        Part(name, center, KitMeshes.Get(KitMeshes.Kind.Sphere, radius, segments, rings), material);
 
     public SceneObject Lathe(string name, Vector3 center, string key, Func<Vector2[]> profile, Material material, int segments = 18) =>
         Part(name, center, Mesh.SharedMesh($"lathe:{key}:{segments}", () => Mesh.Lathe(profile(), segments, key)), material);
@@ -60,8 +59,5 @@ public readonly struct Kit
         return o;
     }
 
-    private static Mesh BoxMesh(Vector3 size) => Mesh.SharedMesh(Key("box", size.X, size.Y, size.Z), () => Mesh.Box(size));
-
-    private static string Key(string kind, float a, float b, float c) =>
-        string.Create(CultureInfo.InvariantCulture, $"{kind}:{a:0.###}:{b:0.###}:{c:0.###}");
+    private static Mesh BoxMesh(Vector3 size) => KitMeshes.Get(KitMeshes.Kind.Box, size.X, size.Y, size.Z);
 }

@@ -6,7 +6,9 @@ namespace Upright.Content.World;
 
 /// <summary>
 /// The shell of every room: a floor on "Ground" (touching it kills), a back wall and skirting tinted by
-/// <see cref="RoomBlock"/>, a ceiling beam and a pendant lamp. Rooms are open at the sides so they chain.
+/// <see cref="RoomBlock"/>, a ceiling beam, a door frame at its start and a pendant lamp. Rooms are open at
+/// the sides so they chain; where two meet, the frame makes the join a doorway, so a change of wall reads
+/// as a way into the next room.
 /// </summary>
 public static class RoomShell
 {
@@ -46,11 +48,23 @@ public static class RoomShell
         sk.Box("Skirting", new Vector3(length / 2, 0.06f, WallZ - 0.01f), new Vector3(length, 0.12f, 0.02f), Palette.Skirting);
         sk.Box("Beam", new Vector3(length / 2, WallHeight - 0.1f, WallZ - 0.1f), new Vector3(length, 0.2f, 0.2f), Palette.Skirting);
 
+        DoorFrame(sk);
+
         var block = shell.AddComponent<RoomBlock>();
         block.wallRender = wall.GetComponent<MeshRenderer>();
         block.floorRender = floor.GetComponent<MeshRenderer>();
 
         for (int i = 0; i < lamps; i++)
             Decor.PendantLamp(k, length * (i + 0.5f) / lamps, Height - 0.2f);
+    }
+
+    /// <summary>Width of the door frame every room stands at its start, where it meets the room before.</summary>
+    public const float JambWidth = 0.24f;
+
+    // One piece per join (a room's end is the next one's start): two touching halves would show a seam.
+    private static void DoorFrame(Kit sk)
+    {
+        float top = WallHeight - 0.2f, z = WallZ - 0.03f;
+        sk.Span("DoorJamb", new Vector3(0f, 0f, z - 0.04f), new Vector3(JambWidth, top, z + 0.04f), Palette.Skirting);
     }
 }

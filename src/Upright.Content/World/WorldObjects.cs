@@ -47,6 +47,8 @@ public static class WorldObjects
         var g = k.Group("Flagpole", new Vector3(0, 0, 0.65f));
         g.Cylinder("Base", new(0, 0.03f, 0), 0.2f, 0.06f, Palette.Charcoal);
         g.Cylinder("Pole", new(0, 1.4f, 0), 0.025f, 2.8f, Palette.Chrome);
+        // A ball on top, so the pole reads as a flagpole while its flag still waits low.
+        g.Sphere("Finial", new(0, 2.85f, 0), 0.06f, Palette.Mustard);
         var flag = g.Group("Flag", new Vector3(0, 2.5f, 0));
         flag.Box("Cloth", new(0.3f, 0, 0), new(0.6f, 0.38f, 0.02f), Palette.Leaf);
         flag.Box("Stripe", new(0.3f, 0, -0.012f), new(0.6f, 0.08f, 0.01f), Palette.Porcelain);
@@ -57,17 +59,20 @@ public static class WorldObjects
         root.AddComponent<Upright.Game.World.Checkpoint>().thisAnimator = FlagAnimator(flag.Parent.SceneObject);
     });
 
+    // The lowered flag stays above a piece at the join height standing in front of the pole.
+    private const float FlagDrop = 1.3f;
+
     private static readonly AnimationClip FlagDown = new AnimationClip("Down", 1f, loop: true)
-        .Offset(new Vector3(0, -1.9f, 0), new Vector3(0, -1.9f, 0));
+        .Offset(new Vector3(0, -FlagDrop, 0), new Vector3(0, -FlagDrop, 0));
 
     private static readonly AnimationClip FlagRaise = new AnimationClip("Raise", 0.6f)
-        .Offset(new Vector3(0, -1.9f, 0), Vector3.Zero, Ease.OutBack)
+        .Offset(new Vector3(0, -FlagDrop, 0), Vector3.Zero, Ease.OutBack)
         .Pop(1.25f, Ease.OutQuad, 0.4f);
 
     private static readonly AnimationClip FlagWave = new AnimationClip("Wave", 1.2f, loop: true)
         .Bob(new Vector3(0, 0.04f, 0), 1.2f);
 
-    /// <summary>The flag waits at the foot of the pole; "Use" runs it up, where it keeps waving.</summary>
+    /// <summary>The flag waits half-way down the pole; "Use" runs it up, where it keeps waving.</summary>
     private static Animator FlagAnimator(SceneObject flag)
     {
         var a = flag.AddComponent<Animator>();

@@ -17,11 +17,16 @@ internal sealed class AudioDevice : IDisposable
             Log.Info("Sound off by request: silent audio backend");
             return new AudioDevice(null);
         }
-        var backend = Audio.RaylibAudioBackend.TryCreate(AudioService.Instance.Configuration);
+        Audio.RaylibAudioBackend? backend = null;
+        if (Audio.SoundDeviceProbe.MayHaveDevice())
+        {
+            Audio.SoundDeviceProbe.QuietAlsa();
+            backend = Audio.RaylibAudioBackend.TryCreate(AudioService.Instance.Configuration);
+        }
         if (backend == null)
         {
             AudioService.Instance.Backend = new SilentAudioBackend();
-            Log.Warning("No sound device: silent audio backend");
+            Log.Warning(Audio.SoundDeviceProbe.NoDeviceLine);
             return new AudioDevice(null);
         }
         AudioService.Instance.Backend = backend;

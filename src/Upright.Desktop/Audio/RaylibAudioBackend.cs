@@ -13,7 +13,6 @@ namespace Upright.Desktop.Audio;
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
-    private const float HearingDistance = 25f;
 
     private readonly AudioConfig config;
     private readonly Dictionary<string, ClipVoices?> clips = new();
@@ -117,9 +116,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         float vol = p.Volume, pan = 0.5f;
         if (p.At != null)
         {
-            var d = p.At.Position - listener;
-            vol *= Math.Clamp(1f - (d.Length() - 5f) / HearingDistance, 0f, 1f);
-            pan = Math.Clamp(0.5f - d.X / 30f, 0.1f, 0.9f);
+            vol *= SoundPlacement.Gain(p.At.Position, listener);
+            pan = SoundPlacement.Pan(p.At.Position, listener);
         }
         Raylib.SetSoundVolume(s, vol);
         Raylib.SetSoundPan(s, pan);

@@ -4,10 +4,28 @@ using Upright.Engine;
 
 namespace Upright.Desktop.Hosting;
 
-/// <summary>Copies raylib's key, mouse and touch state into <see cref="Input"/> once per frame.</summary>
+/// <summary>Copies raylib's key, game pad, mouse and touch state into <see cref="Input"/> once per frame.</summary>
 internal static class InputFeeder
 {
+    private const int Pad = 0;
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
+
+    // raylib names pad buttons by position: the right face's bottom button is A on an Xbox pad.
+    private static readonly (Engine.GamepadButton button, Raylib_cs.GamepadButton raylib)[] PadButtons =
+    {
+        (Engine.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (Engine.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (Engine.GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (Engine.GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (Engine.GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (Engine.GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (Engine.GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+        (Engine.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Engine.GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Engine.GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Engine.GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Engine.GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    };
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {
@@ -35,6 +53,8 @@ internal static class InputFeeder
             else Input.SetKey(key, down);
         }
 
+        FeedPad();
+
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pos = Raylib.GetMousePosition();
         if (Raylib.GetTouchPointCount() > 0)
@@ -46,5 +66,21 @@ internal static class InputFeeder
         // A click shorter than a frame: report the press now, the release next frame.
         if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left)) Input.SetPointer(pos * pixelScale, true);
         Input.SetScroll(Raylib.GetMouseWheelMove());
+    }
+
+    private static void FeedPad()
+    {
+        bool available = Raylib.IsGamepadAvailable(Pad);
+        foreach (var (button, rb) in PadButtons)
+        {
+            if (!available)
+            {
+                Input.SetButton(button, false);
+                continue;
+            }
+            bool down = Raylib.IsGamepadButtonDown(Pad, rb);
+            if (!down && Raylib.IsGamepadButtonPressed(Pad, rb) && !Input.GetButton(button)) Input.TapButton(button);
+            else Input.SetButton(button, down);
+        }
     }
 }

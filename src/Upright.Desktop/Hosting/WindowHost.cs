@@ -33,24 +33,25 @@ public sealed partial class WindowHost
     /// <summary>Opens the window and runs until it is closed, the game quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(options.Width, options.Height, options.Title, options.Msaa))
         {
             Log.Error("The window could not be opened (is there a display?).");
             return 1;
         }
+        BuiltInCapture.Disable();
         int exit = 0;
         var audio = AudioDevice.Open(options.Sound);
+        var recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(200, 300);
+            WindowIcon.Apply(options.IconRgba, options.IconSize);
             Application.IsHeadless = false;
             Application.UrlOpener ??= new XdgUrlOpener();
             if (options.FullScreen) ToggleFullScreen();
             SceneRenderer.Load();
+            SceneRenderer.RenderScale = options.RenderScale;
             UiRenderer.Load();
             Log.Info($"Window open: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
             exit = Loop();
@@ -61,10 +62,39 @@ public sealed partial class WindowHost
             PrefsStore.Current.Save();
             UiRenderer.Unload();
             SceneRenderer.Unload();
+            if (recording != null)
+            {
+                AudioService.Instance.Backend = recording.Device;
+                recording.Dispose();
+            }
             audio.Dispose();
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>
+    /// Starts the window's slow preparations (font rasters, surface textures) on worker threads; call as
+    /// early as possible in a process that will open the window, so they are ready when it is.
+    /// </summary>
+    public static void Prepare()
+    {
+        UiRenderer.Prepare();
+        SceneRenderer.Prepare();
+    }
+
+    /// <summary>
+    /// Opens the game's window with its drawing settings (benchmarks open the same one); false without a
+    /// display. <paramref name="msaa"/> null multisamples unless the renderer is likely software.
+    /// </summary>
+    public static bool OpenWindow(int width, int height, string title, bool? msaa = null)
+    {
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (msaa ?? !RendererProbe.LikelySoftware()) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        return Raylib.IsWindowReady();
     }
 
     private int Loop()
@@ -94,14 +124,22 @@ public sealed partial class WindowHost
             bool last = stopAt != null && FramesRun >= stopAt;
             int result = 0;
             if (last && options.ScreenshotPath != null) result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
-            else if (Input.GetKeyDown(Key.F12)) SaveScreenshot(DataPaths.File($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            else if (Input.GetKeyDown(Key.F12)) SaveScreenshot(ScreenshotName.Next(DataPaths.Root, DateTime.Now));
             Raylib.EndDrawing();
+            if (FramesRun == 1) ReportFirstFrame();
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
             AudioService.Instance.Update(listener);
             if (last) return result;
         }
         return 0;
+    }
+
+    private static void ReportFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info($"First frame on screen {ms:0} ms after the process started");
     }
 
     private void Render()

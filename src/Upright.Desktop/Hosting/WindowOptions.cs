@@ -13,4 +13,13 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Try the sound device; false keeps the silent backend.</summary>
     public bool Sound { get; init; } = true;
+    /// <summary>WAV file that also receives the mixed sound, in game time; none when null.</summary>
+    public string? AudioOut { get; init; }
+    /// <summary>Multisampled edges; null turns them on except on a software renderer, where they cost more than the rest of the frame.</summary>
+    public bool? Msaa { get; init; }
+    /// <summary>Share of the window's resolution the 3D view is drawn at (see <see cref="Rendering.SceneRenderer.RenderScale"/>).</summary>
+    public float RenderScale { get; init; } = 1f;
+    /// <summary>The window's icon as RGBA pixels, <see cref="IconSize"/> square; none when null.</summary>
+    public byte[]? IconRgba { get; init; }
+    public int IconSize { get; init; }
 }

@@ -12,6 +12,11 @@ internal sealed unsafe class LitShader
     private readonly Vector3[] posBuf = new Vector3[RenderList.MaxPointLights];
     private readonly Vector3[] colBuf = new Vector3[RenderList.MaxPointLights];
     private readonly float[] rangeBuf = new float[RenderList.MaxPointLights];
+    private readonly Vector3[] framePos = new Vector3[RenderList.MaxPointLights];
+    private readonly Vector3[] frameCol = new Vector3[RenderList.MaxPointLights];
+    private readonly float[] frameRange = new float[RenderList.MaxPointLights];
+    private int frameLights;
+    private int lightMask = -1;
 
     public LitShader(bool instanced)
     {
@@ -43,21 +48,39 @@ internal sealed unsafe class LitShader
         Raylib.SetShaderValue(Shader, sunDir, dir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColor, new Vector3(sc.R, sc.G, sc.B), ShaderUniformDataType.Vec3);
         int n = list.PointLightCount;
-        for (int i = 0; i < RenderList.MaxPointLights; i++)
+        for (int i = 0; i < n; i++)
         {
-            if (i < n)
-            {
-                var l = list.PointLight(i);
-                var c = l.Color * l.Intensity;
-                posBuf[i] = l.Transform.Position; colBuf[i] = new Vector3(c.R, c.G, c.B); rangeBuf[i] = MathF.Max(0.01f, l.Range);
-            }
-            else { posBuf[i] = Vector3.Zero; colBuf[i] = Vector3.Zero; rangeBuf[i] = 1f; }
+            var l = list.PointLight(i);
+            var c = l.Color * l.Intensity;
+            framePos[i] = l.Transform.Position; frameCol[i] = new Vector3(c.R, c.G, c.B); frameRange[i] = MathF.Max(0.01f, l.Range);
         }
+        frameLights = n;
+        lightMask = -1;
+        SetLights((1 << n) - 1);
+        Raylib.SetShaderValue(Shader, viewPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// Hands the shader only the point lights of this frame whose bits are set in <paramref name="mask"/>
+    /// (those that reach the piece drawn next), so pixels skip the rest; nothing is sent when the set is unchanged.
+    /// </summary>
+    public void SetLights(int mask)
+    {
+        mask &= (1 << frameLights) - 1;
+        if (mask == lightMask) return;
+        lightMask = mask;
+        int n = 0;
+        for (int i = 0; i < frameLights; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            posBuf[n] = framePos[i]; colBuf[n] = frameCol[i]; rangeBuf[n] = frameRange[i];
+            n++;
+        }
+        for (int i = n; i < RenderList.MaxPointLights; i++) { posBuf[i] = Vector3.Zero; colBuf[i] = Vector3.Zero; rangeBuf[i] = 1f; }
         Raylib.SetShaderValue(Shader, pointCount, n, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, pointPos, posBuf, ShaderUniformDataType.Vec3, RenderList.MaxPointLights);
         Raylib.SetShaderValueV(Shader, pointColor, colBuf, ShaderUniformDataType.Vec3, RenderList.MaxPointLights);
         Raylib.SetShaderValueV(Shader, pointRange, rangeBuf, ShaderUniformDataType.Float, RenderList.MaxPointLights);
-        Raylib.SetShaderValue(Shader, viewPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Points the raylib material at an engine material's colour, texture and surface values.</summary>

@@ -80,6 +80,7 @@ internal static class LitShaderSource
                 if (i >= pointCount) break;
                 vec3 d = pointPos[i] - fragPosition;
                 float dist = length(d);
+                if (dist >= pointRange[i]) continue;
                 float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 att *= att;
                 vec3 ps = vec3(0.0);

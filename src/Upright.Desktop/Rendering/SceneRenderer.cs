@@ -25,8 +25,17 @@ public static unsafe partial class SceneRenderer
 
     public static bool IsLoaded => lit != null;
 
+    /// <summary>Opaque draws go nearest first (on by default; off for comparisons).</summary>
+    public static bool SortFrontToBack { get => List.SortFrontToBack; set => List.SortFrontToBack = value; }
+
+    /// <summary>Each opaque draw is lit only by the point lights that reach it (on by default; off for comparisons).</summary>
+    public static bool CullLights { get => List.CullLights; set => List.CullLights = value; }
+
     /// <summary>Draw calls issued in the last frame (instanced batches count once).</summary>
     public static int DrawCalls { get; private set; }
+
+    /// <summary>Starts generating the surface textures on worker threads, before the window opens, so the first frame only uploads them.</summary>
+    public static void Prepare() => TextureLibrary.Prepare();
 
     public static void Load()
     {
@@ -41,6 +50,7 @@ public static unsafe partial class SceneRenderer
         if (!IsLoaded) return;
         foreach (var t in Targets.Values) Raylib.UnloadRenderTexture(t);
         Targets.Clear();
+        UnloadScaled();
         Meshes.Clear();
         TextureLibrary.Unload();
         lit!.Unload();
@@ -52,11 +62,16 @@ public static unsafe partial class SceneRenderer
     public static void DrawScene(Scene scene, int width, int height)
     {
         DrawCalls = 0;
+        if (!DrawScaled(scene, width, height)) DrawCameras(scene, width, height);
+        Meshes.EndFrame();
+    }
+
+    private static void DrawCameras(Scene scene, int width, int height)
+    {
         var registry = RenderRegistry.Of(scene);
         registry.ScreenCameras(Cameras);
         if (Cameras.Count == 0) Raylib.ClearBackground(new Raylib_cs.Color(20, 18, 24, 255));
         foreach (var cam in Cameras) DrawCamera(registry, cam, width, height);
-        Meshes.EndFrame();
     }
 
     /// <summary>
@@ -151,6 +166,7 @@ public static unsafe partial class SceneRenderer
                 if (instanceBuffer.Length < batch.Count) instanceBuffer = new Matrix4x4[Math.Max(batch.Count, instanceBuffer.Length * 2)];
                 for (int i = 0; i < batch.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(batch.Transforms[i]);
                 litInstanced!.SetMaterial(batch.Material);
+                litInstanced.SetLights(batch.LightMask);
                 Raylib.DrawMeshInstanced(mesh, litInstanced.Material, instanceBuffer, batch.Count);
                 DrawCalls++;
                 continue;
@@ -158,6 +174,7 @@ public static unsafe partial class SceneRenderer
             lit!.SetMaterial(batch.Material);
             for (int i = 0; i < batch.Count; i++)
             {
+                lit.SetLights(batch.PieceLightMask(i));
                 Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Transpose(batch.Transforms[i]));
                 DrawCalls++;
             }
@@ -173,6 +190,7 @@ public static unsafe partial class SceneRenderer
             var d = List.Transparent[k];
             if (!Meshes.TryGet(d.Mesh, out var mesh)) continue;
             lit!.SetMaterial(d.Material);
+            lit.SetLights(~0);
             Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Transpose(d.World));
             DrawCalls++;
         }

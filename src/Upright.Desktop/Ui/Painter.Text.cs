@@ -27,8 +27,10 @@ internal sealed partial class Painter
         var main = UiDraw.ToRay(text.DrawColor(ctx.Alpha));
         bool outline = text.OutlineWidth > 0f && text.OutlineColor.A > 0f;
         bool shadow = text.ShadowColor.A > 0f;
-        var outlineColor = UiDraw.ToRay(text.OutlineColor with { A = text.OutlineColor.A * ctx.Alpha * text.Tint.A });
-        var shadowColor = UiDraw.ToRay(text.ShadowColor with { A = text.ShadowColor.A * ctx.Alpha * text.Tint.A });
+        // Outline and shadow fade with the text, so a faded label leaves no ghost behind.
+        float fade = ctx.Alpha * text.Tint.A * text.Color.A;
+        var outlineColor = UiDraw.ToRay(text.OutlineColor with { A = text.OutlineColor.A * fade });
+        var shadowColor = UiDraw.ToRay(text.ShadowColor with { A = text.ShadowColor.A * fade });
         var shadowOffset = new Vector2(text.ShadowOffset.X * scale.X, -text.ShadowOffset.Y * scale.Y);
         float outlinePx = text.OutlineWidth * scale.Y;
 

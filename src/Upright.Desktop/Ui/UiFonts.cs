@@ -9,8 +9,9 @@ namespace Upright.Desktop.Ui;
 /// </summary>
 internal sealed class UiFonts
 {
-    private const string Folder = "/usr/share/fonts/truetype/dejavu/";
     private static readonly int[] Sizes = { 24, 48, 96, 160 };
+
+    private static Task<FontRaster?[]>? prepared;
 
     private readonly Font[] regular = new Font[Sizes.Length];
     private readonly Font[] bold = new Font[Sizes.Length];
@@ -18,19 +19,40 @@ internal sealed class UiFonts
 
     public bool UsingFallback { get; private set; }
 
+    /// <summary>Starts rasterising every atlas on worker threads (no window needed); <see cref="Load"/> then only uploads them.</summary>
+    public static void Prepare()
+    {
+        if (prepared != null) return;
+        var codepoints = Codepoints();
+        var jobs = new List<Task<FontRaster?>>();
+        foreach (var path in new[] { Engine.UiFontFiles.Regular, Engine.UiFontFiles.Bold })
+            foreach (int size in Sizes)
+                jobs.Add(Task.Run(() => FontRaster.Rasterise(path, size, codepoints)));
+        prepared = Task.WhenAll(jobs);
+    }
+
+    private static int[] Codepoints()
+    {
+        var codepoints = new int[256 - 32];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        return codepoints;
+    }
+
     public void Load()
     {
         if (loaded) return;
-        var codepoints = new int[256 - 32];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-        bool okRegular = LoadFamily(Folder + "DejaVuSans.ttf", regular, codepoints);
-        bool okBold = LoadFamily(Folder + "DejaVuSans-Bold.ttf", bold, codepoints);
+        Prepare();
+        var rasters = prepared!.GetAwaiter().GetResult();
+        // Each atlas is handed out once: a later load (after an unload) rasterises afresh.
+        prepared = null;
+        bool okRegular = LoadFamily(rasters.AsSpan(0, Sizes.Length), regular);
+        bool okBold = LoadFamily(rasters.AsSpan(Sizes.Length, Sizes.Length), bold);
         if (!okBold && okRegular) Array.Copy(regular, bold, regular.Length);
         if (!okRegular && okBold) Array.Copy(bold, regular, bold.Length);
         UsingFallback = !okRegular && !okBold;
         if (UsingFallback)
         {
-            Engine.Log.Warning($"UI fonts not found in {Folder}; using the built-in font.");
+            Engine.Log.Warning($"UI fonts not found in {Engine.UiFontFiles.Folder}; using the built-in font.");
             var def = Raylib.GetFontDefault();
             for (int i = 0; i < Sizes.Length; i++) regular[i] = bold[i] = def;
         }
@@ -61,14 +83,13 @@ internal sealed class UiFonts
         loaded = false;
     }
 
-    private static bool LoadFamily(string path, Font[] into, int[] codepoints)
+    private static bool LoadFamily(ReadOnlySpan<FontRaster?> rasters, Font[] into)
     {
-        if (!File.Exists(path)) return false;
+        foreach (var r in rasters)
+            if (r == null) return false;
         for (int i = 0; i < Sizes.Length; i++)
         {
-            var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font)) return false;
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            var font = rasters[i]!.Upload();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             into[i] = font;
         }

@@ -14,12 +14,16 @@ public static class UiRenderer
     private static readonly Painter Visitor = new(Fonts);
     private static bool loaded;
 
+    /// <summary>Starts rasterising the fonts on worker threads, before the window opens, so <see cref="Load"/> is quick.</summary>
+    public static void Prepare() => UiFonts.Prepare();
+
     /// <summary>Loads fonts and installs their metrics for text layout; needs the window.</summary>
     public static void Load()
     {
         if (loaded) return;
         Fonts.Load();
-        TextMetrics.Measurer = new RaylibTextMeasurer(Fonts);
+        // Layout uses the font files' own metrics, as headless; the atlas only measures the built-in font.
+        TextMetrics.Measurer = Fonts.UsingFallback ? new RaylibTextMeasurer(Fonts) : null;
         loaded = true;
     }
 
@@ -37,13 +41,13 @@ public static class UiRenderer
     public static void Unload()
     {
         if (!loaded) return;
-        TextMetrics.Measurer = new HeadlessTextMeasurer();
+        TextMetrics.Measurer = null;
         Fonts.Unload();
         loaded = false;
     }
 
     /// <summary>Letter spacing in the same unit as the font size (a touch of air for the bold headlines).</summary>
-    internal static float LetterSpacing(float fontSize) => fontSize * 0.01f;
+    internal static float LetterSpacing(float fontSize) => TrueTypeTextMeasurer.LetterSpacing(fontSize);
 
     /// <summary>Whether the built-in font stands in for missing TTF files.</summary>
     public static bool UsingFallbackFont => Fonts.UsingFallback;

@@ -5,57 +5,24 @@ public static partial class SoundSynth
     private const float LoopSeconds = 2f;
     private const float LoopFade = 0.25f;
 
-    // An electric motor: a buzzing hum, a high whine and a hiss of sucked air, slightly unsteady.
-    private static float[] Vacuum()
-    {
-        var b = new SynthBuffer(LoopSeconds + LoopFade, SampleRate, 6);
-        float phase = 0f, lp = 0f;
-        for (int i = 0; i < b.Data.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            phase += (180f + 3f * MathF.Sin(t * MathF.Tau * 1.5f)) / SampleRate;
-            float n = b.Noise();
-            lp += 0.5f * (n - lp);
-            b.Data[i] = SynthBuffer.Saw(phase) * 0.3f + SynthBuffer.Sine(phase * 8f) * 0.18f + SynthBuffer.Sine(phase * 13f) * 0.08f + (n - lp) * 0.45f;
-        }
-        b.LowPass(6000f);
-        return Finish(b);
-    }
+    private const float LoopBuffer = LoopSeconds + LoopFade;
 
-    // Wheels on a floor: a low rumble with a click at every board joint.
-    private static float[] Skateboard()
-    {
-        var b = new SynthBuffer(LoopSeconds + LoopFade, SampleRate, 7);
-        float lp = 0f, lp2 = 0f;
-        for (int i = 0; i < b.Data.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            lp += 0.04f * (b.Noise() - lp);
-            lp2 += 0.04f * (lp - lp2);
-            float joint = t % 0.25f;
-            float click = joint < 0.02f ? b.Noise() * MathF.Exp(-joint / 0.004f) * 0.5f + MathF.Sin(joint * MathF.Tau * 140f) * MathF.Exp(-joint / 0.01f) * 0.5f : 0f;
-            b.Data[i] = lp2 * 6f * (0.8f + 0.2f * MathF.Sin(t * MathF.Tau * 3f)) + click;
-        }
-        return Finish(b);
-    }
+    // Robot vacuum: a buzzing motor with its high whine, over the hiss of sucked air.
+    private static float[] Vacuum() => Finish(new SynthBuffer(LoopBuffer, SampleRate, 6)
+        .Motor(0f, LoopBuffer, 180f, 0.3f)
+        .Hiss(0f, LoopBuffer, 2500f, 7000f, 0.6f));
 
-    // A desk fan: air noise pulsing at the blade rate over a soft motor tone.
-    private static float[] Ventilator()
-    {
-        var b = new SynthBuffer(LoopSeconds + LoopFade, SampleRate, 8);
-        float lp = 0f, hp = 0f;
-        for (int i = 0; i < b.Data.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            float n = b.Noise();
-            // Band of air noise around 300-1500 Hz: a fast low-pass minus a slow one.
-            lp += 0.35f * (n - lp);
-            hp += 0.06f * (lp - hp);
-            float blades = 0.65f + 0.35f * MathF.Sin(t * MathF.Tau * 24f);
-            b.Data[i] = (lp - hp) * blades + SynthBuffer.Sine(t * 150f) * 0.06f;
-        }
-        return Finish(b);
-    }
+    // Skateboard: wheels rumbling on the floor, a click at every board joint.
+    private static float[] Skateboard() => Finish(new SynthBuffer(LoopBuffer, SampleRate, 7)
+        .Hiss(0f, LoopBuffer, 20f, 160f, 3f)
+        .Pulse(3f, 0.2f)
+        .Ticks(0f, LoopBuffer, 0.25f, 140f, 0.5f));
+
+    // Desk fan: air noise pulsing with the blades, over a soft motor tone.
+    private static float[] Ventilator() => Finish(new SynthBuffer(LoopBuffer, SampleRate, 8)
+        .Hiss(0f, LoopBuffer, 300f, 1500f, 1f)
+        .Pulse(24f, 0.35f)
+        .Note(0f, LoopBuffer, 150f, 0.06f, SynthBuffer.Sine, 10f));
 
     private static float[] Finish(SynthBuffer b)
     {
@@ -63,22 +30,12 @@ public static partial class SoundSynth
         return b.Loop(LoopSeconds, LoopFade);
     }
 
-    // A switch click, then a mains hum that swells and settles as the bulb warms.
-    private static SynthBuffer LightOn()
-    {
-        var b = new SynthBuffer(0.75f, SampleRate, 9);
-        int click = (int)(0.006f * SampleRate);
-        for (int i = 0; i < click; i++) b.Data[i] += b.Noise() * (1f - i / (float)click);
-        b.Note(0f, 0.005f, 2100f, 0.5f, SynthBuffer.Sine, 0.01f);
-        b.Note(0.09f, 0.005f, 1700f, 0.25f, SynthBuffer.Sine, 0.008f);
-        for (int i = (int)(0.1f * SampleRate); i < b.Data.Length; i++)
-        {
-            float t = i / (float)SampleRate - 0.1f;
-            float env = MathF.Min(1f, t / 0.08f) * MathF.Exp(-t * 2.5f);
-            b.Data[i] += (SynthBuffer.Sine(t * 100f) * 0.3f + SynthBuffer.Sine(t * 200f) * 0.15f + SynthBuffer.Saw(t * 100f) * 0.05f) * env;
-        }
-        return b;
-    }
+    // Lamp: a switch click, two small pings of the filament, then a warm hum swelling and settling.
+    private static SynthBuffer LightOn() => new SynthBuffer(0.75f, SampleRate, 9)
+        .Hiss(0f, 0.006f, 300f, 9000f, 1f, 0.0003f, 0.002f)
+        .Note(0f, 0.005f, 2100f, 0.5f, SynthBuffer.Sine, 0.01f)
+        .Note(0.09f, 0.005f, 1700f, 0.25f, SynthBuffer.Sine, 0.008f)
+        .Hum(0.1f, 0.65f, 100f, 0.3f, 0.08f, 0.4f);
 
     // Three short music stings for the loudspeaker, each its own tune and timbre.
     private static SynthBuffer Loudspeaker1()
@@ -108,15 +65,6 @@ public static partial class SoundSynth
         for (int i = 0; i < tune.Length; i++) b.Note(i * 0.13f, 0.1f, Hz(tune[i]), 0.35f, SynthBuffer.Sine, 0.12f);
         int[] bass = { 43, 43, 50, 55 };
         for (int i = 0; i < bass.Length; i++) b.Note(i * 0.2f, 0.18f, Hz(bass[i]), 0.3f, SynthBuffer.Tri, 0.1f);
-        return b;
-    }
-
-    private static SynthBuffer ButtonClick()
-    {
-        var b = new SynthBuffer(0.07f, SampleRate, 13);
-        b.Note(0f, 0.004f, 1400f, 0.6f, SynthBuffer.Sine, 0.012f);
-        int n = (int)(0.004f * SampleRate);
-        for (int i = 0; i < n; i++) b.Data[i] += b.Noise() * 0.4f * (1f - i / (float)n);
         return b;
     }
 }

@@ -2,8 +2,9 @@ namespace Upright.Engine;
 
 /// <summary>
 /// Generates every sound the game names, in code, so the game ships no sound files. Each clip is
-/// deterministic (same samples every run). Loops ("vacuum_edited", "skateboard_rolling", "ventilator")
-/// run seamlessly into themselves.
+/// deterministic (same samples every run). Loops ("vacuum_edited", "skateboard_rolling", "ventilator",
+/// "stove_burner" and the music) run seamlessly into themselves. Each sound is a short recipe of layers
+/// (see the layer calls of <c>SynthBuffer</c>).
 /// </summary>
 public static partial class SoundSynth
 {
@@ -15,13 +16,16 @@ public static partial class SoundSynth
     {
         "bottle_jump", "bottle_jump_2", "level_done", "level_lose", "wood_shelf_02", "vacuum_edited",
         "skateboard_rolling", "ventilator", "light_on", "loudspeaker_1", "loudspeaker_2", "loudspeaker_3", "button_click",
+        "gem_chime", "stove_burner", "music_menu", "music_play",
+        "bottle_crash", "landing_chime_1", "landing_chime_2", "landing_chime_3", "landing_chime_4", "landing_chime_5",
+        "landing_chime_6", "landing_chime_7", "landing_chime_8",
     };
 
     /// <summary>The clip for a name, or null when the synthesiser does not know it.</summary>
     public static AudioClip? Generate(string name) => name switch
     {
-        "bottle_jump" => Make(name, BottleJump(1f, 1)),
-        "bottle_jump_2" => Make(name, BottleJump(1.12f, 2)),
+        "bottle_jump" => Make(name, Kick(1f, 1)),
+        "bottle_jump_2" => Make(name, Kick(1.12f, 2)),
         "level_done" => Make(name, LevelDone()),
         "level_lose" => Make(name, LevelLose()),
         "wood_shelf_02" => Make(name, WoodShelf()),
@@ -33,7 +37,11 @@ public static partial class SoundSynth
         "loudspeaker_2" => Make(name, Loudspeaker2()),
         "loudspeaker_3" => Make(name, Loudspeaker3()),
         "button_click" => Make(name, ButtonClick()),
-        _ => null,
+        "gem_chime" => Make(name, GemChime()),
+        "stove_burner" => new AudioClip(name, SampleRate, StoveBurner(), loopable: true),
+        "music_menu" => new AudioClip(name, SampleRate, Music(withTune: true), loopable: true),
+        "music_play" => new AudioClip(name, SampleRate, Music(withTune: false), loopable: true),
+        _ => GenerateFeedback(name),
     };
 
     private static AudioClip Make(string name, SynthBuffer b)
@@ -44,30 +52,6 @@ public static partial class SoundSynth
     }
 
     private static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
-
-    // A quick airy whoosh with a cork-like pop at the start.
-    private static SynthBuffer BottleJump(float pitch, int seed)
-    {
-        var b = new SynthBuffer(0.38f, SampleRate, seed);
-        float lp = 0f, phase = 0f;
-        for (int i = 0; i < b.Data.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            float env = MathF.Sin(MathF.PI * MathF.Min(1f, t / 0.36f)) * MathF.Exp(-t * 3f);
-            // Whoosh: noise through a low-pass that opens then closes.
-            float cutoff = 600f + 2600f * MathF.Sin(MathF.PI * MathF.Min(1f, t / 0.36f));
-            float a = 1f - MathF.Exp(-MathF.Tau * cutoff * pitch / SampleRate);
-            lp += a * (b.Noise() - lp);
-            float pop = 0f;
-            if (t < 0.06f)
-            {
-                phase += (700f - 5000f * t) * pitch / SampleRate;
-                pop = SynthBuffer.Sine(phase) * MathF.Exp(-t / 0.015f);
-            }
-            b.Data[i] = lp * env * 0.9f + pop * 0.8f;
-        }
-        return b;
-    }
 
     // A bright rising arpeggio ending on a held chord with a sparkle.
     private static SynthBuffer LevelDone()
@@ -105,26 +89,10 @@ public static partial class SoundSynth
         return b;
     }
 
-    // A hollow wooden knock followed by a short creak.
-    private static SynthBuffer WoodShelf()
-    {
-        var b = new SynthBuffer(0.7f, SampleRate, 5);
-        b.Note(0f, 0.01f, 190f, 0.7f, SynthBuffer.Sine, 0.03f);
-        b.Note(0f, 0.01f, 430f, 0.35f, SynthBuffer.Sine, 0.02f);
-        int burst = (int)(0.012f * SampleRate);
-        for (int i = 0; i < burst; i++) b.Data[i] += b.Noise() * 0.5f * (1f - i / (float)burst);
-        // Creak: a buzzy saw whose pitch wanders, as wood sliding on wood.
-        float phase = 0f, lp = 0f;
-        for (int i = (int)(0.12f * SampleRate); i < b.Data.Length; i++)
-        {
-            float t = i / (float)SampleRate - 0.12f;
-            float f = 95f + 40f * MathF.Sin(t * 9f) + 15f * MathF.Sin(t * 31f);
-            phase += f / SampleRate;
-            float grain = SynthBuffer.Square(phase * 1f, 0.12f);
-            lp += 0.25f * (grain - lp);
-            float env = MathF.Sin(MathF.PI * MathF.Min(1f, t / 0.55f)) * (0.6f + 0.4f * MathF.Sin(t * 47f));
-            b.Data[i] += lp * env * 0.35f;
-        }
-        return b;
-    }
+    // Breaking shelf: a hollow wooden knock, then wood creaking as it tips.
+    private static SynthBuffer WoodShelf() => new SynthBuffer(0.7f, SampleRate, 5)
+        .Note(0f, 0.01f, 190f, 0.7f, SynthBuffer.Sine, 0.03f)
+        .Note(0f, 0.01f, 430f, 0.35f, SynthBuffer.Sine, 0.02f)
+        .Hiss(0f, 0.012f, 200f, 8000f, 0.6f, 0.0005f, 0.004f)
+        .Creak(0.12f, 0.58f, 95f, 0.45f, 0.35f);
 }

@@ -1,7 +1,7 @@
 namespace Upright.Engine;
 
 /// <summary>Building blocks of the synthesiser: a sample buffer with oscillators, noise, envelopes and filters.</summary>
-internal sealed class SynthBuffer
+internal sealed partial class SynthBuffer
 {
     private readonly Random rng;
 
@@ -33,7 +33,7 @@ internal sealed class SynthBuffer
     }
 
     /// <summary>A tone at <paramref name="freq"/> Hz from <paramref name="start"/> for <paramref name="length"/> s, with a soft edge.</summary>
-    public void Note(float start, float length, float freq, float gain, Func<float, float> wave, float decay = 0.25f, float vibrato = 0f)
+    public SynthBuffer Note(float start, float length, float freq, float gain, Func<float, float> wave, float decay = 0.25f, float vibrato = 0f)
     {
         int s0 = (int)(start * SampleRate), s1 = Math.Min(Data.Length, (int)((start + length + decay * 4f) * SampleRate));
         float phase = 0f;
@@ -45,6 +45,7 @@ internal sealed class SynthBuffer
             float env = t < 0.008f ? t / 0.008f : t < length ? MathF.Exp(-(t - 0.008f) / (decay * 3f)) : MathF.Exp(-(length - 0.008f) / (decay * 3f)) * MathF.Exp(-(t - length) / (decay * 0.4f));
             Data[i] += wave(phase) * env * gain;
         }
+        return this;
     }
 
     /// <summary>One-pole low-pass over a range (cutoff in Hz).</summary>

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Upright.Engine;
 
 /// <summary>The running platform as the game sees it; the desktop counts as the iOS side where SDKs differ.</summary>
@@ -14,6 +16,11 @@ public interface IUrlOpener
 public static class Application
 {
     public static string ProductName { get; set; } = "Upright";
+
+    /// <summary>The game's version, set once in the build (Directory.Build.props), e.g. "1.0.0".</summary>
+    public static string Version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
     public static RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
 
     /// <summary>Frames per second the host aims for; 60 unless the game sets it.</summary>

@@ -3,19 +3,32 @@ namespace Upright.Engine;
 public enum LogLevel { Info, Warning, Error, Exception }
 
 /// <summary>
-/// The engine's log: lines to the console and to a log file in the data folder. <see cref="Enabled"/>
-/// switches all output off and on. Thread-safe.
+/// The engine's log: every line to the log file in the data folder, and to the console from
+/// <see cref="ConsoleLevel"/> up (warnings and errors unless asked for more). <see cref="Enabled"/>
+/// switches all output off and on. The file is written in the background every couple of seconds, at
+/// once for warnings and errors, and when it is closed; a file that cannot be written never stops the
+/// caller. Thread-safe.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static StreamWriter? file;
+    private static readonly TimeSpan FlushEvery = TimeSpan.FromSeconds(2);
+    private static readonly Dictionary<string, RepeatedLine> Summarized = new(StringComparer.Ordinal);
+    private static LogFile? file;
+    private static Timer? flushTimer;
+    private static bool exitHooked;
 
     /// <summary>Global switch for all log output.</summary>
     public static bool Enabled { get; set; } = true;
 
-    /// <summary>Write lines to standard output (off in tests by default through <see cref="Console"/>).</summary>
+    /// <summary>Write lines to the console at all (tests and tools switch it off).</summary>
     public static bool ToConsole { get; set; } = true;
+
+    /// <summary>The lowest level that reaches the console: <see cref="LogLevel.Warning"/> by default, <see cref="LogLevel.Info"/> to echo everything.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>How long the file keeps quiet about a summarised line after writing it (see <see cref="SummarizeRepeats"/>).</summary>
+    public static TimeSpan SummaryWindow { get; set; } = TimeSpan.FromSeconds(60);
 
     /// <summary>Every line that passes the switch, for tools and tests. Raised on the logging thread.</summary>
     public static event Action<LogLevel, string>? Logged;
@@ -25,21 +38,44 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Exception(Exception e) => Write(LogLevel.Exception, e.ToString());
 
-    /// <summary>Also writes the log to <paramref name="path"/> (appending). A file that cannot be opened is reported and skipped.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Marks a line that is written very often and says nothing new each time: it is still logged every
+    /// time (console, <see cref="Logged"/>), but the file gets it at most once per <see cref="SummaryWindow"/>
+    /// followed by a count of the repeats.
+    /// </summary>
+    public static void SummarizeRepeats(string message)
+    {
+        lock (Gate) Summarized.TryAdd(message, new RepeatedLine());
+    }
+
+    /// <summary>Also writes the log to <paramref name="path"/> (appending, rotated at 5 MB with two old files).</summary>
+    public static void OpenFile(string path) => OpenFile(new LogFile(path));
+
+    internal static void OpenFile(LogFile logFile)
     {
         lock (Gate)
         {
             CloseFileLocked();
-            try
+            file = logFile;
+            // A new file has every summarised line at least once.
+            foreach (var r in Summarized.Values) (r.Pending, r.LastWritten) = (0, DateTime.MinValue);
+            flushTimer = new Timer(_ => Flush(), null, FlushEvery, FlushEvery);
+            if (!exitHooked)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                exitHooked = true;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseFile();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Log file '{path}' cannot be written: {e.Message}");
-            }
+        }
+    }
+
+    /// <summary>Writes what the file has buffered.</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+        {
+            if (file == null) return;
+            WriteSummaries(DateTime.Now, closing: false);
+            file.Flush();
         }
     }
 
@@ -50,24 +86,72 @@ public static class Log
 
     private static void CloseFileLocked()
     {
-        file?.Dispose();
+        flushTimer?.Dispose();
+        flushTimer = null;
+        if (file == null) return;
+        WriteSummaries(DateTime.Now, closing: true);
+        file.Close();
         file = null;
     }
 
     private static void Write(LogLevel level, string message)
     {
         if (!Enabled) return;
-        string prefix = level switch { LogLevel.Warning => "W ", LogLevel.Error => "E ", LogLevel.Exception => "X ", _ => "I " };
         lock (Gate)
         {
-            if (ToConsole)
-            {
-                if (level == LogLevel.Info) Console.Out.WriteLine(message);
-                else Console.Error.WriteLine(prefix + message);
-            }
-            try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {prefix}{message}"); }
-            catch (IOException) { CloseFileLocked(); }
+            if (ToConsole && level >= ConsoleLevel) WriteConsole(level, message);
+            if (file != null) WriteFile(level, message);
         }
         Logged?.Invoke(level, message);
+    }
+
+    private static void WriteConsole(LogLevel level, string message)
+    {
+        try
+        {
+            if (level == LogLevel.Info) Console.Out.WriteLine(message);
+            else if (level == LogLevel.Warning) Console.Error.WriteLine(message);
+            else Console.Error.WriteLine("Error: " + message);
+        }
+        catch (IOException)
+        {
+            // A closed console must not stop the game either.
+        }
+    }
+
+    private static void WriteFile(LogLevel level, string message)
+    {
+        var now = DateTime.Now;
+        if (Summarized.TryGetValue(message, out var repeated))
+        {
+            if (repeated.Pending > 0 || now - repeated.LastWritten < SummaryWindow)
+            {
+                repeated.Pending++;
+                return;
+            }
+            repeated.LastWritten = now;
+        }
+        file!.Write(Stamp(now, level) + message, now);
+        if (level >= LogLevel.Warning) file.Flush();
+    }
+
+    private static void WriteSummaries(DateTime now, bool closing)
+    {
+        foreach (var (message, r) in Summarized)
+        {
+            if (r.Pending == 0 || (!closing && now - r.LastWritten < SummaryWindow)) continue;
+            file!.Write($"{Stamp(now, LogLevel.Info)}{message} (and {r.Pending} more times since {r.LastWritten:HH:mm:ss})", now);
+            r.Pending = 0;
+            r.LastWritten = now;
+        }
+    }
+
+    private static string Stamp(DateTime now, LogLevel level) =>
+        $"{now:yyyy-MM-dd HH:mm:ss.fff} {level switch { LogLevel.Warning => "W ", LogLevel.Error => "E ", LogLevel.Exception => "X ", _ => "I " }}";
+
+    private sealed class RepeatedLine
+    {
+        public DateTime LastWritten = DateTime.MinValue;
+        public int Pending;
     }
 }

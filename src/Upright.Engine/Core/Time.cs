@@ -33,6 +33,12 @@ public static class Time
     /// <summary>Longest scaled frame time the clock accepts, so a stall does not run hundreds of steps.</summary>
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>
+    /// While true scaled time stands still (no fixed steps, scaled routines and tweens wait) whatever
+    /// <see cref="TimeScale"/> holds, so nothing that sets the scale (slow motion, an ad) can end a pause.
+    /// </summary>
+    public static bool Paused { get; set; }
+
     public static float TimeScale
     {
         get => timeScale;
@@ -47,5 +53,6 @@ public static class Time
         FrameCount = 0;
         InFixedStep = false;
         timeScale = 1f;
+        Paused = false;
     }
 }

@@ -7,8 +7,9 @@ namespace Upright.Engine;
 /// <summary>
 /// The key-value preference store: strings, ints and floats by key, kept in one JSON file. Changes stay
 /// in memory until <see cref="Save"/>, which writes a temporary file, flushes it to disk and renames it
-/// over the old one, so a crash leaves either the old or the new file. A file that cannot be read is
-/// moved aside to a dated backup and the store starts empty. Not thread-safe: main thread only.
+/// over the old one, so a crash leaves either the old or the new file. A file that is not a JSON object is
+/// moved aside to a dated backup and the store starts empty; entries that cannot be read are dropped one by
+/// one (named in the log, the file backed up) and the rest is kept. Not thread-safe: main thread only.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -122,32 +123,73 @@ public sealed class PrefsStore
             Log.Error($"Preferences '{FilePath}' cannot be read: {e.Message}. Starting with empty preferences.");
             return;
         }
+        JObject root;
+        try { root = JObject.Parse(text); }
+        catch (JsonException e)
+        {
+            MoveUnreadableFileAside(e.Message);
+            return;
+        }
+        var dropped = new List<string>();
+        ReadSection(root, "strings", t => t.Type == JTokenType.String ? t.Value<string>() : null, dropped);
+        ReadSection(root, "ints", t => t.Type == JTokenType.Integer ? t.Value<int>() : null, dropped);
+        ReadSection(root, "floats", ReadFloat, dropped);
+        if (dropped.Count > 0) BackUpAfterDroppedEntries(dropped);
+        dirty = false;
+    }
+
+    private static object? ReadFloat(JToken t)
+    {
+        if (t.Type is not (JTokenType.Float or JTokenType.Integer)) return null;
+        float f = t.Value<float>();
+        return float.IsFinite(f) ? f : null;
+    }
+
+    /// <summary>The file is no JSON object at all: it goes to a dated backup and the store starts empty.</summary>
+    private void MoveUnreadableFileAside(string why)
+    {
+        values.Clear();
+        string backup = NewBackupPath();
         try
         {
-            var root = JObject.Parse(text);
-            ReadSection(root, "strings", t => t.Type == JTokenType.String ? (object)t.Value<string>()! : null);
-            ReadSection(root, "ints", t => t.Type == JTokenType.Integer ? (object)t.Value<int>() : null);
-            ReadSection(root, "floats", t => t.Type is JTokenType.Float or JTokenType.Integer ? (object)t.Value<float>() : null);
+            File.Move(FilePath, backup);
+            CorruptBackupPath = backup;
+            Log.Error($"Preferences '{FilePath}' are unreadable ({why}); kept as '{backup}', starting with empty preferences.");
         }
-        catch (Exception e) when (e is JsonException or InvalidCastException or OverflowException or FormatException)
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string backup = $"{FilePath}.corrupt-{stamp}";
-            for (int n = 1; File.Exists(backup); n++) backup = $"{FilePath}.corrupt-{stamp}-{n}";
-            try
-            {
-                File.Move(FilePath, backup);
-                CorruptBackupPath = backup;
-                Log.Error($"Preferences '{FilePath}' are unreadable ({e.Message}); kept as '{backup}', starting with empty preferences.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Preferences '{FilePath}' are unreadable ({e.Message}) and could not be moved aside: {moveError.Message}. They will not be overwritten this session.");
-                readOnlyAfterFailure = true;
-            }
+            Log.Error($"Preferences '{FilePath}' are unreadable ({why}) and could not be moved aside: {moveError.Message}. They will not be overwritten this session.");
+            readOnlyAfterFailure = true;
         }
-        dirty = false;
+    }
+
+    /// <summary>
+    /// Some entries could not be read and were left out: the file as it was goes to a dated backup (a copy,
+    /// so the readable entries stay in place until the next save writes them back).
+    /// </summary>
+    private void BackUpAfterDroppedEntries(List<string> dropped)
+    {
+        string names = string.Join(", ", dropped);
+        string backup = NewBackupPath();
+        try
+        {
+            File.Copy(FilePath, backup);
+            CorruptBackupPath = backup;
+            Log.Warning($"Preferences '{FilePath}': dropped unreadable entries {names}; the other entries are kept and the file as it was is backed up as '{backup}'.");
+        }
+        catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences '{FilePath}': dropped unreadable entries {names}, and the file could not be backed up: {copyError.Message}. It will not be overwritten this session.");
+            readOnlyAfterFailure = true;
+        }
+    }
+
+    private string NewBackupPath()
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string backup = $"{FilePath}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(backup); n++) backup = $"{FilePath}.corrupt-{stamp}-{n}";
+        return backup;
     }
 
     private bool readOnlyAfterFailure;
@@ -155,17 +197,24 @@ public sealed class PrefsStore
     /// <summary>True when an unreadable file could not be moved aside; saving is then refused to keep it.</summary>
     public bool IsReadOnly => readOnlyAfterFailure;
 
-    // A section or value of the wrong shape makes the whole file unreadable: keeping the rest and
-    // saving over it would silently drop what was there.
-    private void ReadSection(JObject root, string name, Func<JToken, object?> convert)
+    // One entry of the wrong shape or size drops that entry alone (named in the log); the rest of the
+    // file, the game's save among it, still loads.
+    private void ReadSection(JObject root, string name, Func<JToken, object?> convert, List<string> dropped)
     {
         var token = root[name];
         if (token == null) return;
-        if (token is not JObject section) throw new FormatException($"'{name}' is not an object");
+        if (token is not JObject section)
+        {
+            dropped.Add($"'{name}' (not an object)");
+            return;
+        }
         foreach (var p in section.Properties())
         {
-            var v = convert(p.Value) ?? throw new FormatException($"'{name}.{p.Name}' has the wrong type");
-            values[p.Name] = v;
+            object? v;
+            try { v = convert(p.Value); }
+            catch (Exception e) when (e is InvalidCastException or OverflowException or FormatException) { v = null; }
+            if (v == null) dropped.Add($"'{name}.{p.Name}'");
+            else values[p.Name] = v;
         }
     }
 }

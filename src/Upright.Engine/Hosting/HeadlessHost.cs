@@ -27,7 +27,8 @@ public sealed class HeadlessHost
         Input.BeginFrame();
         BeforeFrame?.Invoke();
         Scene.Tick(FrameTime);
-        AudioService.Instance.Update(System.Numerics.Vector3.Zero);
+        // The listener is where the window host puts it: at the main camera.
+        AudioService.Instance.Update(Camera.Main?.Transform.Position ?? System.Numerics.Vector3.Zero);
     }
 
     public void RunFrames(int frames)

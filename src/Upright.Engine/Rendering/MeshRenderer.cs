@@ -5,6 +5,9 @@ public sealed class MeshRenderer : Component
 {
     private Material? instance;
 
+    /// <summary>Place in the scene's render registry while enabled; -1 otherwise.</summary>
+    internal int RegistryIndex = -1;
+
     public Mesh? Mesh { get; set; }
 
     /// <summary>The material shared with other renderers; setting it drops this renderer's own copy.</summary>

@@ -20,7 +20,15 @@ public sealed class RenderList
     private readonly Light?[] points = new Light?[MaxPointLights];
     private readonly float[] pointDistances = new float[MaxPointLights];
     private readonly Vector4[] planes = new Vector4[6];
+    private readonly Vector4[] lightSpheres = new Vector4[MaxPointLights];
     private static readonly Comparison<TransparentDraw> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<DrawBatch> NearestFirst = (a, b) => a.NearestDistance.CompareTo(b.NearestDistance);
+
+    /// <summary>Opaque batches, and the pieces inside each, come nearest first (on by default).</summary>
+    public bool SortFrontToBack { get; set; } = true;
+
+    /// <summary>Each opaque piece gets only the point lights that reach it (on by default; off gives every piece all of them).</summary>
+    public bool CullLights { get; set; } = true;
 
     public IReadOnlyList<DrawBatch> Opaque => batches;
     public IReadOnlyList<TransparentDraw> Transparent => transparent;
@@ -51,10 +59,11 @@ public sealed class RenderList
             if (mesh == null || mat == null || !camera.SeesLayer(r.SceneObject.Layer)) continue;
             if (root != null && !r.Transform.IsChildOf(root)) continue;
             var world = r.Transform.WorldMatrix;
-            if (!InView(mesh, world, out var centre)) { Culled++; continue; }
+            if (!InView(mesh, world, out var centre, out float radius)) { Culled++; continue; }
+            float distance = Vector3.DistanceSquared(centre, eye);
             if (mat.Transparent)
             {
-                transparent.Add(new TransparentDraw(mesh, mat, world, Vector3.DistanceSquared(centre, eye)));
+                transparent.Add(new TransparentDraw(mesh, mat, world, distance));
                 continue;
             }
             if (!byKey.TryGetValue((mesh.Id, mat), out var batch))
@@ -64,7 +73,7 @@ public sealed class RenderList
                 byKey[(mesh.Id, mat)] = batch;
                 batches.Add(batch);
             }
-            batch.Add(world);
+            batch.Add(world, centre, radius, distance);
         }
         transparent.Sort(FarthestFirst);
 
@@ -74,6 +83,27 @@ public sealed class RenderList
                 particles.Add(systems[k]);
 
         SelectLights(registry, eye);
+        PrepareBatches();
+    }
+
+    private void PrepareBatches()
+    {
+        int n = PointLightCount;
+        for (int i = 0; i < n; i++)
+        {
+            var l = points[i]!;
+            lightSpheres[i] = new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range));
+        }
+        // Without culling every piece takes all the lights, as one mask for all.
+        var lights = CullLights ? lightSpheres.AsSpan(0, n) : ReadOnlySpan<Vector4>.Empty;
+        for (int k = 0; k < batches.Count; k++)
+        {
+            var b = batches[k];
+            if (SortFrontToBack) b.SortFrontToBack();
+            if (CullLights) b.CullLights(lights);
+            else b.AllLights(n);
+        }
+        if (SortFrontToBack) batches.Sort(NearestFirst);
     }
 
     private void SelectLights(RenderRegistry registry, Vector3 eye)
@@ -126,13 +156,13 @@ public sealed class RenderList
         return b;
     }
 
-    private bool InView(Mesh mesh, in Matrix4x4 world, out Vector3 centre)
+    private bool InView(Mesh mesh, in Matrix4x4 world, out Vector3 centre, out float radius)
     {
         var (min, max) = mesh.Bounds;
         centre = Vector3.Transform((min + max) * 0.5f, world);
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = (max - min).Length() * 0.5f * scale;
+        radius = (max - min).Length() * 0.5f * scale;
         for (int i = 0; i < 6; i++)
         {
             var p = planes[i];

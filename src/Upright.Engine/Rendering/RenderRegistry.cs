@@ -11,6 +11,7 @@ public sealed class RenderRegistry
     private readonly List<Camera> cameras = new();
     private readonly List<ParticleSystem> particleSystems = new();
 
+    /// <summary>Enabled renderers, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -19,8 +20,23 @@ public sealed class RenderRegistry
     /// <summary>The registry of the scene, created on first use.</summary>
     public static RenderRegistry Of(Scene scene) => scene.Get<RenderRegistry>();
 
-    internal void Add(MeshRenderer r) => renderers.Add(r);
-    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+    internal void Add(MeshRenderer r)
+    {
+        r.RegistryIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    // A level teardown removes a thousand renderers: the last one fills the gap instead of shifting the list.
+    internal void Remove(MeshRenderer r)
+    {
+        int i = r.RegistryIndex;
+        if (i < 0 || i >= renderers.Count || renderers[i] != r) return;
+        var last = renderers[^1];
+        renderers[i] = last;
+        last.RegistryIndex = i;
+        renderers.RemoveAt(renderers.Count - 1);
+        r.RegistryIndex = -1;
+    }
     internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
     internal void Add(Camera c) => cameras.Add(c);

@@ -24,6 +24,7 @@ public sealed class RoutineScheduler
             r.IsDone = true;
             return r;
         }
+        owner.HasRoutines = true;
         routines.Add(r);
         Advance(r);
         return r;
@@ -31,6 +32,8 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
+        // Tearing down a level stops the routines of thousands of components that never ran one.
+        if (!owner.HasRoutines) return;
         foreach (var r in routines)
             if (r.Owner == owner) r.Stop();
     }

@@ -22,6 +22,8 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool HooksOn;
+    /// <summary>A routine was ever started for this component (so stopping them is worth a search).</summary>
+    internal bool HasRoutines;
     internal HookMask Hooks;
 
     public bool IsDestroyed { get; internal set; }

@@ -27,7 +27,6 @@ public sealed partial class Scene : IDisposable
 {
     private readonly List<SceneObject> roots = new();
     private readonly Dictionary<int, SceneObject> objects = new();
-    private readonly Dictionary<SceneObject, int> objectIds = new();
     private readonly HookList fixedUpdaters = new();
     private readonly HookList updaters = new();
     private readonly HookList lateUpdaters = new();
@@ -109,7 +108,7 @@ public sealed partial class Scene : IDisposable
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
         Time.UnscaledTime += realDelta;
-        float scaled = MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        float scaled = Time.Paused ? 0f : MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.DeltaTime = scaled;
         Time.TimeSinceStart += scaled;
 
@@ -267,7 +266,7 @@ public sealed partial class Scene : IDisposable
     {
         int id = nextObjectId++;
         objects[id] = o;
-        objectIds[o] = id;
+        o.ObjectId = id;
     }
 
     // Hot paths pass a static lambda and its target, so no delegate is allocated per call.
@@ -314,7 +313,7 @@ public sealed partial class Scene : IDisposable
                 if (c.Started || c.IsDestroyed) continue;
                 if (!c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                Guard(c.Start);
+                Guard(c, static x => x.Start());
             }
         }
     }

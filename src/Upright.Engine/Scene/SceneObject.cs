@@ -9,6 +9,9 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
+    /// <summary>Key in the scene's object table; -1 once destroyed.</summary>
+    internal int ObjectId = -1;
+
     public SceneObject(string name = "Object", Transform? parent = null)
     {
         Scene = Scene.Current ?? throw new InvalidOperationException("No scene is running: create a Scene first.");

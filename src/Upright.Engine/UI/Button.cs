@@ -20,16 +20,14 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>How fast the feedback scale follows, per second.</summary>
     public float FeedbackSpeed { get; set; } = 18f;
 
-    public void OnPointerClick(PointerEventData e)
-    {
-        if (!IsInteractable()) return;
-        OnClick.Invoke();
-    }
+    public void OnPointerClick(PointerEventData e) => Press();
 
     /// <summary>Raises the click as if tapped (tools and keyboard shortcuts); ignored when not interactable.</summary>
     public void Press()
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (!IsInteractable()) return;
+        if (Scene.TryGet<UiSystem>(out var ui)) ui.RaiseButtonClicked(this);
+        OnClick.Invoke();
     }
 
     protected internal override void Awake()

@@ -1,7 +1,7 @@
 namespace Upright.Engine;
 
 /// <summary>
-/// Deterministic metrics without a font: each character takes a fixed fraction of the font size
+/// Estimated metrics for when the UI font files are missing: each character takes a fixed fraction of the font size
 /// (narrow marks 0.3, spaces 0.3, capitals and digits 0.65, everything else 0.55; bold 10 % wider).
 /// </summary>
 public sealed class HeadlessTextMeasurer : ITextMeasurer

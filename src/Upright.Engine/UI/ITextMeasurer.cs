@@ -2,7 +2,8 @@ namespace Upright.Engine;
 
 /// <summary>
 /// Font metrics for text layout. Sizes are linear, so any unit works: the UI measures in layout units.
-/// The desktop host installs one backed by its fonts; tests use <see cref="HeadlessTextMeasurer"/>.
+/// Layout uses the UI font files' own metrics (<see cref="TrueTypeTextMeasurer"/>) with or without a
+/// window; <see cref="HeadlessTextMeasurer"/> gives fixed estimates where the files are missing.
 /// </summary>
 public interface ITextMeasurer
 {

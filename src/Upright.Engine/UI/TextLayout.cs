@@ -22,6 +22,9 @@ public sealed class TextLayout
 
     public float MaxWidth { get; private set; }
 
+    /// <summary>True when a word was too long for the line and was broken between characters.</summary>
+    public bool BrokeWords { get; private set; }
+
     /// <summary>Lays <paramref name="text"/> out for a rectangle of <paramref name="size"/> layout units.</summary>
     public void Build(string text, Vector2 size, float fontSize, float minFontSize, bool bold, bool wrap, bool shrink,
         float lineSpacing, ITextMeasurer measurer)
@@ -31,6 +34,7 @@ public sealed class TextLayout
         for (int guard = 0; guard < 64; guard++)
         {
             bool broke = Fill(text, size.X, f, bold, wrap, lineSpacing, measurer);
+            BrokeWords = broke;
             if (!shrink || f <= min) break;
             bool fits = !broke && MaxWidth <= size.X + 0.01f && Height <= size.Y + 0.01f;
             if (fits) break;

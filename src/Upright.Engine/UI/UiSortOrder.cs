@@ -8,6 +8,8 @@ public static class UiSortOrder
 {
     public const int Hud = 100;
     public const int Screens = 200;
+    /// <summary>Small notices that must be seen over any screen but never block it.</summary>
+    public const int Notices = 900;
     public const int Waiting = 1000;
     public const int Debug = 2000;
 }

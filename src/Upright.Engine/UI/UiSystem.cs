@@ -18,6 +18,11 @@ public sealed partial class UiSystem : IEarlyFrameSystem
 
     public UiEventSystem Events { get; }
 
+    /// <summary>Raised on the main thread for every click of a <see cref="Button"/> of this scene, before its own handlers.</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void RaiseButtonClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>Enabled root canvases in drawing order (ascending sort order).</summary>
     public IReadOnlyList<Canvas> Canvases
     {

@@ -1,3 +1,5 @@
+using Upright.Game.Platform;
+
 namespace Upright.Game.Ads;
 
 // SDK event handlers. They may run on any thread: they touch shared state under the lock and hand game
@@ -94,26 +96,50 @@ public sealed partial class AdsAdmod
 
     private void HandleRewardedOpening() => Log("OnRewardVideoOpening...");
 
-    private void HandleRewardedFailedToShow(string message)
+    private void HandleRewardedFailedToShow(IPrimaryRewardedAd ad, string message)
     {
         LogError("OnRewardVideoFailedToShow: " + message + ".");
-        lock (dispatch.Gate) dispatch.Enqueue(onRewardFailed);
+        bool ended = false;
+        lock (dispatch.Gate)
+        {
+            // After a close the close decides the outcome.
+            if (ad == showingAd && !rewardClosing)
+            {
+                EndShowing(rewarded: false);
+                ended = true;
+            }
+        }
+        if (!ended) Log("OnRewardVideoFailedToShow: no showing of this video is in progress; ignored.");
         RequestRewardVideo();
     }
 
-    private void HandleUserEarnedReward()
+    private void HandleUserEarnedReward(IPrimaryRewardedAd ad)
     {
         Log("OnRewardVideoEarnedReward.");
-        lock (dispatch.Gate) getRewardSuccess = true;
-    }
-
-    private void HandleRewardedClosed()
-    {
-        bool earned;
         lock (dispatch.Gate)
         {
-            earned = getRewardSuccess;
-            if (earned) dispatch.Enqueue(onRewardSuccess);
+            if (ad == showingAd) getRewardSuccess = true;
+        }
+    }
+
+    private void HandleRewardedClosed(IPrimaryRewardedAd ad)
+    {
+        bool ignored = false, earned = false;
+        lock (dispatch.Gate)
+        {
+            // SDKs repeat the close; only the first one of the showing in progress counts.
+            if (ad != showingAd || rewardClosing) ignored = true;
+            else
+            {
+                earned = getRewardSuccess;
+                if (earned) EndShowing(rewarded: true);
+                else rewardClosing = true;
+            }
+        }
+        if (ignored)
+        {
+            Log("OnRewardVideoClosed: no showing of this video is in progress; ignored.");
+            return;
         }
         if (earned)
         {
@@ -122,18 +148,29 @@ public sealed partial class AdsAdmod
         }
         // A reward-earned event may still follow the close; give it a moment to count.
         Log("OnRewardVideoClosed: delayCallback for 0.2s");
-        dispatch.After(RewardGraceSeconds, EndRewardGrace);
+        dispatch.After(RewardGraceSeconds, () => EndRewardGrace(ad));
     }
 
-    private void EndRewardGrace()
+    private void EndRewardGrace(IPrimaryRewardedAd ad)
     {
         bool earned;
         lock (dispatch.Gate)
         {
+            if (ad != showingAd) return;
             earned = getRewardSuccess;
-            dispatch.Enqueue(earned ? onRewardSuccess : onRewardFailed);
+            EndShowing(earned);
         }
         Log(string.Format("OnRewardVideoClosed callback with getRewardSuccess={0}.", earned));
         RequestRewardVideo();
+    }
+
+    /// <summary>Queues the showing's one callback and forgets both, so nothing the SDK repeats can run them again. Under the lock.</summary>
+    private void EndShowing(bool rewarded)
+    {
+        dispatch.Enqueue(rewarded ? onRewardSuccess : onRewardFailed);
+        onRewardSuccess = null;
+        onRewardFailed = null;
+        showingAd = null;
+        rewardClosing = false;
     }
 }

@@ -93,16 +93,20 @@ public sealed partial class AdsAdmod
         if (config == null) return;
         lock (dispatch.Gate)
         {
-            onRewardSuccess = null;
-            onRewardFailed = null;
+            // A load asked for while a video is showing must not take that showing's callbacks.
+            if (showingAd == null)
+            {
+                onRewardSuccess = null;
+                onRewardFailed = null;
+            }
         }
         var ad = sdk.CreateRewardedAd(config.RewardID);
         ad.OnAdLoaded += HandleRewardedLoaded;
         ad.OnAdFailedToLoad += HandleRewardedFailedToLoad;
         ad.OnAdOpening += HandleRewardedOpening;
-        ad.OnAdFailedToShow += HandleRewardedFailedToShow;
-        ad.OnAdClosed += HandleRewardedClosed;
-        ad.OnUserEarnedReward += HandleUserEarnedReward;
+        ad.OnAdFailedToShow += message => HandleRewardedFailedToShow(ad, message);
+        ad.OnAdClosed += () => HandleRewardedClosed(ad);
+        ad.OnUserEarnedReward += () => HandleUserEarnedReward(ad);
         rewardVideo = ad;
         ad.LoadAd(CreateRequest());
     }

@@ -28,6 +28,10 @@ public sealed partial class AdsAdmod : Component
     private bool isRequestingInterstitial;
     private bool isRequestingRewardVideo;
     private bool getRewardSuccess;
+    // The rewarded ad of the showing in progress (null when none): its events alone decide that
+    // showing, and the first of them that ends it takes the stored callbacks.
+    private IPrimaryRewardedAd? showingAd;
+    private bool rewardClosing;
     private int retryRewardVideo;
     private int retryInterstial;
     private int retryBanner;
@@ -42,6 +46,7 @@ public sealed partial class AdsAdmod : Component
     internal int RetryBanner { get { lock (dispatch.Gate) return retryBanner; } }
     internal bool IsRequestingRewardVideo { get { lock (dispatch.Gate) return isRequestingRewardVideo; } }
     internal int QueuedCallbacks => dispatch.QueuedCount;
+    internal bool IsShowingRewardVideo { get { lock (dispatch.Gate) return showingAd != null; } }
 
     protected override void Awake()
     {
@@ -90,13 +95,16 @@ public sealed partial class AdsAdmod : Component
     {
         if (HasRewardVideo)
         {
+            var ad = rewardVideo!;
             lock (dispatch.Gate)
             {
                 onRewardSuccess = onSuccess;
                 onRewardFailed = onFailed;
                 getRewardSuccess = false;
+                showingAd = ad;
+                rewardClosing = false;
             }
-            rewardVideo!.Show();
+            ad.Show();
             return;
         }
         onFailed?.Invoke();

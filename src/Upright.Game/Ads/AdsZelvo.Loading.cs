@@ -51,8 +51,12 @@ public sealed partial class AdsZelvo
     {
         lock (dispatch.Gate)
         {
-            onRewardSuccess = null;
-            onRewardFailed = null;
+            // A load asked for while a video is showing must not take that showing's callbacks.
+            if (!rewardShowing)
+            {
+                onRewardSuccess = null;
+                onRewardFailed = null;
+            }
         }
         sdk.Load(RewardedPlacementID);
     }
@@ -127,15 +131,28 @@ public sealed partial class AdsZelvo
         }
         if (placement != RewardedPlacementID) return;
         Log(string.Format("OnRewardVideoAdFinish: showResult = {0}-{1}", (int)result, result));
-        bool earned;
+        bool earned = false, ended = false;
         lock (dispatch.Gate)
         {
-            if (result == Platform.BackupShowResult.Finished) getRewardSuccess = true;
-            earned = getRewardSuccess;
-            dispatch.Enqueue(earned ? onRewardSuccess : onRewardFailed);
+            // SDKs repeat the finish; the first one ends the showing and takes its callbacks at once,
+            // before the reload (which may wait for the next frame) could.
+            if (rewardShowing)
+            {
+                if (result == Platform.BackupShowResult.Finished) getRewardSuccess = true;
+                earned = getRewardSuccess;
+                dispatch.Enqueue(earned ? onRewardSuccess : onRewardFailed);
+                onRewardSuccess = null;
+                onRewardFailed = null;
+                rewardShowing = false;
+                ended = true;
+            }
         }
-        if (result == Platform.BackupShowResult.Finished) Log("OnRewardVideoEarnedReward");
-        Log(string.Format("OnRewardVideoClosed: getRewardSuccess={0}", earned));
+        if (ended)
+        {
+            if (result == Platform.BackupShowResult.Finished) Log("OnRewardVideoEarnedReward");
+            Log(string.Format("OnRewardVideoClosed: getRewardSuccess={0}", earned));
+        }
+        else Log("OnRewardVideoClosed: no rewarded video is showing; ignored.");
         RequestRewardVideo();
     }
 

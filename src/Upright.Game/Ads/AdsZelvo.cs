@@ -33,6 +33,8 @@ public sealed partial class AdsZelvo : Component
     private bool isRequestingInterstitial;
     private bool isRequestingRewardVideo;
     private bool getRewardSuccess;
+    // A rewarded video is showing: its first finish takes the stored callbacks.
+    private bool rewardShowing;
     private int retryRewardVideo;
     private int retryInterstial;
     private bool initialized;
@@ -52,6 +54,8 @@ public sealed partial class AdsZelvo : Component
     internal int RetryInterstitial { get { lock (dispatch.Gate) return retryInterstial; } }
     internal bool IsRequestingRewardVideo { get { lock (dispatch.Gate) return isRequestingRewardVideo; } }
     internal bool IsRequestingInterstitial { get { lock (dispatch.Gate) return isRequestingInterstitial; } }
+    internal bool IsShowingRewardVideo { get { lock (dispatch.Gate) return rewardShowing; } }
+    internal int QueuedCallbacks => dispatch.QueuedCount;
 
     protected override void Awake()
     {
@@ -108,6 +112,7 @@ public sealed partial class AdsZelvo : Component
                 onRewardFailed = onFailed;
                 onRewardSuccess = onSuccess;
                 getRewardSuccess = false;
+                rewardShowing = true;
             }
             Log("ShowRewardVideo..");
             sdk.Show(RewardedPlacementID);

@@ -12,6 +12,6 @@ public static class Constants
     /// <summary>Screens whose height-to-width ratio exceeds this count as narrow.</summary>
     public const float ScreenAspectRatioLimit = 1.88f;
 
-    /// <summary>The social page opened by the shop's social-page bottle; none is configured.</summary>
+    /// <summary>The default social page of the shop's social-page bottle: none. <see cref="SocialPage"/> reads the setting that may name one.</summary>
     public const string InstagramUrl = "";
 }

@@ -25,12 +25,29 @@ public sealed partial class GameData
 
     private static readonly JsonSerializer Json = JsonSerializer.Create(JsonSettings);
 
-    /// <summary>Writes this object under <see cref="blockName"/> and saves the preference store to disk (atomically).</summary>
-    public void Save()
+    /// <summary>
+    /// True from a save that the preference store could not keep (read-only folder, full disk) until a
+    /// save succeeds. The state stays in memory meanwhile and the next save writes it. Not stored.
+    /// </summary>
+    [JsonIgnore]
+    public bool SaveFailing { get; private set; }
+
+    /// <summary>
+    /// Writes this object under <see cref="blockName"/> and saves the preference store to disk (atomically).
+    /// Returns false when the store could not keep the text; <see cref="SaveFailing"/> then stays true until a save succeeds.
+    /// </summary>
+    public bool Save()
     {
         var store = PrefsStore.Current;
         store.SetString(blockName, ToJson());
-        store.Save();
+        bool saved = store.Save();
+        if (saved == SaveFailing)
+        {
+            if (saved) Log.Info("Saved game state written again.");
+            else Log.Error("Saved game state could not be written; it is kept in memory and written at the next save.");
+        }
+        SaveFailing = !saved;
+        return saved;
     }
 
     /// <summary>The stored text of this object: compact JSON in the save format.</summary>
@@ -98,6 +115,7 @@ public sealed partial class GameData
             LastDailyActivity = DateTime.SpecifyKind(LastDailyActivity, DateTimeKind.Local);
         else if (LastDailyActivity.Kind == DateTimeKind.Utc)
             LastDailyActivity = LastDailyActivity.ToLocalTime();
+        ReadAsSoundValues();
     }
 
     /// <summary>Keeps a save that cannot be read under a dated key of its own before a fresh state replaces it.</summary>

@@ -18,6 +18,8 @@ public sealed class BottleTweaks : Component
     public TweakableFloat? overshootKoeff;
     public BottleControl? bottle;
     public SceneObject? rootView;
+    /// <summary>Show the panel as soon as it starts (the game was started to tune the bottle).</summary>
+    public bool showAtStart;
     private readonly List<IDisposable> subscriptions = new();
 
     public bool IsShown => rootView != null && rootView.ActiveSelf;
@@ -31,6 +33,12 @@ public sealed class BottleTweaks : Component
             Log.Error("[BottleTweaks] No bottle to tune");
             return;
         }
+        // A slider with nothing stored starts where the bottle is now, so the first kick flies as it did.
+        StartAt(gravity, bottle.gravity);
+        StartAt(horizontalSpeed, bottle.firstKickVector.X);
+        StartAt(verticalSpeed, bottle.firstKickVector.Y);
+        StartAt(speedFlip, bottle.speedKoeff);
+        StartAt(overshootKoeff, bottle.overshootTimeKoeff);
         // The sliders sit under the hidden panel and would load only when first shown.
         gravity?.Load();
         horizontalSpeed?.Load();
@@ -42,6 +50,12 @@ public sealed class BottleTweaks : Component
         Subscribe(verticalSpeed, UpdateKick);
         Subscribe(speedFlip, bottle.SetSpeedKoeff);
         Subscribe(overshootKoeff, bottle.SetOvershootKoeff);
+        if (showAtStart) Show();
+    }
+
+    private static void StartAt(TweakableFloat? slider, float value)
+    {
+        if (slider != null) slider.startValue ??= value;
     }
 
     protected override void OnDestroy()

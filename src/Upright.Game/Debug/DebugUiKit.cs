@@ -81,7 +81,8 @@ public static class DebugUiKit
         var knob = handle.SceneObject.AddComponent<Image>();
         knob.Sprite = Sprite.Circle;
         knob.Color = Ink;
-        knob.RaycastTarget = false;
+        // At the ends the knob reaches past the slider's box: it must still take the press.
+        knob.RaycastTarget = true;
         var slider = rt.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;

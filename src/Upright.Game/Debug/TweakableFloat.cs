@@ -18,6 +18,8 @@ public sealed class TweakableFloat : Component
     public float maxValue = 1f;
     public float stepValue = 0.1f;
     public string nameParam = "";
+    /// <summary>The value when nothing is stored; <see cref="minValue"/> when unset. A panel sets it to what its target uses now.</summary>
+    public float? startValue;
     private bool loaded;
 
     public ReactiveProperty<float> FloatValue { get; } = new(0f);
@@ -27,7 +29,7 @@ public sealed class TweakableFloat : Component
     protected override void Start() => Load();
 
     /// <summary>
-    /// Takes the stored value (or <see cref="minValue"/>) and wires the slider, once. Runs before the first
+    /// Takes the stored value (or <see cref="startValue"/>, else <see cref="minValue"/>) and wires the slider, once. Runs before the first
     /// frame, or earlier when a panel subscribes to a slider that is still hidden, so nobody ever reads
     /// the value from before loading.
     /// </summary>
@@ -35,7 +37,7 @@ public sealed class TweakableFloat : Component
     {
         if (loaded) return;
         loaded = true;
-        float v = PrefsStore.Current.GetFloat(Key, minValue);
+        float v = PrefsStore.Current.GetFloat(Key, startValue ?? minValue);
         if (slider != null)
         {
             slider.MinValue = minValue;

@@ -14,6 +14,9 @@ public sealed class HapticFeedback : Component
 
     internal const string NotSupportedLine = "HapticFeedback is not support on this platform";
 
+    // Written at every landing and crash: the log file keeps it with a count instead of thousands of copies.
+    static HapticFeedback() => Log.SummarizeRepeats(NotSupportedLine);
+
     public static void DoHaptic() => NotSupported();
 
     public static void DoHaptic(HapticForce type) => NotSupported();

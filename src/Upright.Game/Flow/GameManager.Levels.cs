@@ -43,6 +43,26 @@ public sealed partial class GameManager
         GoMainMenu();
     }
 
+    /// <summary>
+    /// The pause card's restart: drops the attempt in play and plays the same level again from its
+    /// spawn point, by way of the main menu as every restart does; the next tap kicks.
+    /// </summary>
+    public void LevelRestartInPlay()
+    {
+        if (fsm.State != State.GamePlay) return;
+        gamePlay?.AbandonAttempt();
+        LevelRestart();
+        fsm.ChangeState(State.GamePlay);
+    }
+
+    /// <summary>The pause card's main menu: drops the attempt in play; the menu builds the level again.</summary>
+    public void LeavePlayToMainMenu()
+    {
+        if (fsm.State != State.GamePlay) return;
+        gamePlay?.AbandonAttempt();
+        GoMainMenu();
+    }
+
     /// <summary>Continues the lost level from the last save point behind the crash.</summary>
     public void LevelRevive()
     {

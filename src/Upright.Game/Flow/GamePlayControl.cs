@@ -86,6 +86,17 @@ public sealed partial class GamePlayControl : Component
         fsm.ChangeState(State.Finish);
     }
 
+    /// <summary>
+    /// Drops the running attempt without a result (the player left it from the pause card): no sound,
+    /// no event, and taps, progress and crashes are ignored until the next <see cref="RunGame"/>.
+    /// </summary>
+    public void AbandonAttempt()
+    {
+        if (fsm.State != State.Run) return;
+        Log.Info("[GPC] Attempt abandoned");
+        fsm.ChangeState(State.Undefined);
+    }
+
     /// <summary>A tap on the full-screen tap area: kicks the bottle while the attempt runs.</summary>
     public void Backdrop_PointerDown()
     {

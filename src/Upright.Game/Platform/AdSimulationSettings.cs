@@ -45,11 +45,12 @@ public sealed class AdSimulationSettings
         return string.IsNullOrWhiteSpace(shared) ? null : shared;
     }
 
+    // Written as !(in range) so that NaN, which compares false with everything, is refused too.
     private static double Share(string? text, double fallback, string key)
     {
         if (text == null) return fallback;
         text = text.Trim().TrimEnd('%');
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || v < 0 || v > 100)
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !(v >= 0 && v <= 100))
         {
             Log.Warning($"[Ads] UPRIGHT_ADS_{key} '{text}' is not a share between 0 and 1; using {fallback}");
             return fallback;
@@ -60,7 +61,7 @@ public sealed class AdSimulationSettings
     private static double Number(string? text, double fallback, double min, double max, string key)
     {
         if (text == null) return fallback;
-        if (!double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || v < min || v > max)
+        if (!double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !(v >= min && v <= max))
         {
             Log.Warning($"[Ads] UPRIGHT_ADS_{key} '{text}' is not a number between {min} and {max}; using {fallback}");
             return fallback;

@@ -83,7 +83,12 @@ public class CleanerMover : GenericInteractive
         Run();
     }
 
-    protected override void OnDisable() => Stop();
+    protected override void OnDisable()
+    {
+        Stop();
+        // The hum is a loop: it ends with the cleaner, not with the level.
+        AudioService.Instance?.StopAllAt(Transform);
+    }
 
     private void Move() => body?.MovePosition(ParentPosition() + new Vector3(localX, 0f, 0f));
 

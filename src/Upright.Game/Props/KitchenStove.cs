@@ -3,14 +3,17 @@ using Upright.Game.Bottle;
 
 namespace Upright.Game.Props;
 
-/// <summary>A stove that opens its door, lights a burner and smokes when the bottle touches it; its hot plate steams the bottle.</summary>
+/// <summary>A stove that opens its door, lights a burner (which roars until the stove goes) and smokes when the bottle touches it; its hot plate steams the bottle.</summary>
 public class KitchenStove : Component
 {
+    public const string BurnerSound = "stove_burner";
+
     public Transform? door;
     public SceneObject? smoke;
     public MeshRenderer? stoveBurner;
     public Color activeBurner;
     public float duration;
+    private bool burning;
 
     protected override void OnContactBegin(Collision collision)
     {
@@ -24,6 +27,15 @@ public class KitchenStove : Component
         if (stoveBurner != null)
             stoveBurner.Material.TweenColor(activeBurner, 1.5f).SetTarget(stoveBurner.SceneObject);
         smoke?.SetActive(true);
+        if (burning) return;
+        burning = true;
+        AudioService.Instance.PlaySoundAt(BurnerSound, Transform, 1f);
+    }
+
+    protected override void OnDisable()
+    {
+        burning = false;
+        AudioService.Instance?.StopAllAt(Transform);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -7,6 +7,8 @@ namespace Upright.Game.UI;
 /// <summary>
 /// The gems that burst out of a reward and fly into the gem counter, with a "+100" label that pops up.
 /// The particles are pulled toward <see cref="targetTo"/> every frame until the burst has died out.
+/// Nothing of it outlives its screen: the label goes when its animations end, and label and gems go
+/// when the screen closes.
 /// </summary>
 public sealed class FlyingsGems : Component
 {
@@ -27,7 +29,26 @@ public sealed class FlyingsGems : Component
         thisTransform ??= GetComponent<RectTransform>();
         if (flyingGemsLabel != null)
             foreach (var c in flyingGemsLabel.SceneObject.Components)
-                if (c is TweenAnimation t) flyingGemsTweeners.Add(t);
+                if (c is TweenAnimation t)
+                {
+                    flyingGemsTweeners.Add(t);
+                    t.Completed += OnLabelAnimationCompleted;
+                }
+    }
+
+    protected override void OnDisable()
+    {
+        Hide();
+        StopRoutine(attraction);
+        attraction = null;
+        coinsParticles?.Stop();
+    }
+
+    private void OnLabelAnimationCompleted(TweenAnimation _)
+    {
+        foreach (var t in flyingGemsTweeners)
+            if (t.IsPlaying) return;
+        Hide();
     }
 
     public void Show()

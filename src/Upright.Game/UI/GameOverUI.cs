@@ -24,6 +24,9 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     public Text? diamondsValueText;
     public Text? gemsLabel;
     public FlyingsGems? flyingGems;
+    /// <summary>The medal of a win (a gem) and of a loss (a broken bottle); one of them shows.</summary>
+    public SceneObject? winMedal;
+    public SceneObject? lossMedal;
     public bool WinStatus;
 
     /// <summary>Draws the bonus offer (one chance in four); seed it for repeatable runs.</summary>
@@ -50,6 +53,8 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     {
         flyingGems?.Hide();
         WinStatus = UIManager.Instance?.GamePlay?.IsWon ?? false;
+        winMedal?.SetActive(WinStatus);
+        lossMedal?.SetActive(!WinStatus);
         var manager = GameManager.Instance;
         if (manager != null) manager.SessionGamesPlayed += 1;
 
@@ -86,6 +91,12 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
 
     public void OnRewardCollect() => AdsManager.Instance.ShowRewardVideo(OnRewardGranted, null);
 
+    /// <summary>The bonus video from its own key (V or Y): only while the button is offered.</summary>
+    public void TakeBonusByKey()
+    {
+        if (btnReward != null && btnReward.SceneObject.ActiveInHierarchy) btnReward.Press();
+    }
+
     public void HideRewardButton() => btnReward?.SceneObject.SetActive(false);
 
     public void OnChangeGems(int gems) => WriteGems();
@@ -94,7 +105,10 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     public void CloseAndProceedToMainMenu() => Hide();
 
     /// <summary>A tap on the screen: the next level after a win, the same level again after a loss.</summary>
-    public void OnPointerClick(PointerEventData e)
+    public void OnPointerClick(PointerEventData e) => Continue();
+
+    /// <summary>Moves on, as a tap on the screen does (Enter, Space and A too).</summary>
+    public void Continue()
     {
         var manager = GameManager.Instance;
         if (manager == null) return;

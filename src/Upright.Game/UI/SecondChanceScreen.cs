@@ -49,6 +49,18 @@ public sealed class SecondChanceScreen : WindowUI
         AdsManager.Instance.ShowRewardVideo(() => GameManager.Instance?.LevelRevive(), null);
     }
 
+    /// <summary>The revive video from its own key (V or Y), never from Enter: only while the offer runs.</summary>
+    public void AcceptByKey()
+    {
+        if (secondChanceRoot != null && secondChanceRoot.ActiveInHierarchy) OnSecondChanceClick();
+    }
+
+    /// <summary>Esc, B (or Enter on the focused "No thanks"): declines once the button has appeared.</summary>
+    public void DeclineByKey()
+    {
+        if (noThanksBtn != null && noThanksBtn.ActiveInHierarchy) OnNoThanksBtnClick();
+    }
+
     public void OnNoThanksBtnClick()
     {
         Log.Info("[SecondChanceScreen::OnNoThanksBtnClick] No ads");

@@ -40,6 +40,12 @@ public sealed partial class UIManager
         {
             HideAllInternal();
         }
+        else if (change.oldState == GameManager.State.GamePlay && change.newState == GameManager.State.MainMenu)
+        {
+            // Leaving play from the pause card: the HUD and the card go before the menu comes up.
+            GamePlayHUDHide();
+            HideAllInternal();
+        }
 
         switch (change.newState)
         {

@@ -22,6 +22,7 @@ public sealed partial class UIManager : Component
     private readonly Dictionary<EScreenType, WindowUI> instantiatedScreens = new();
     private readonly List<WindowUI> screenStack = new();
     private float currentAspectRatio = 1.33f;
+    private bool aspectMeasured;
     private WindowUI? waitingScreen;
     private bool isInstance;
 
@@ -41,11 +42,22 @@ public sealed partial class UIManager : Component
     /// <summary>The open screens, bottom first.</summary>
     public IReadOnlyList<WindowUI> ScreenStack => screenStack;
 
-    /// <summary>Screen height over width, measured once at creation.</summary>
-    public float CurrentAspectRatio => currentAspectRatio;
+    /// <summary>
+    /// Screen height over width, measured once: before the first frame (this manager's start), or at
+    /// the first read if that comes sooner. Never while the scene is being built, because a window host
+    /// opens its window and reports the real size only after that.
+    /// </summary>
+    public float CurrentAspectRatio
+    {
+        get
+        {
+            MeasureAspectRatio();
+            return currentAspectRatio;
+        }
+    }
 
     /// <summary>A tall, slim display: the ratio is strictly above <see cref="Constants.ScreenAspectRatioLimit"/>.</summary>
-    public bool IsNarrowScreen => currentAspectRatio > Constants.ScreenAspectRatioLimit;
+    public bool IsNarrowScreen => CurrentAspectRatio > Constants.ScreenAspectRatioLimit;
 
     protected override void Awake()
     {
@@ -53,7 +65,17 @@ public sealed partial class UIManager : Component
         Instance = this;
         isInstance = true;
         SubscribeToFlow();
+    }
+
+    protected override void Start() => MeasureAspectRatio();
+
+    private void MeasureAspectRatio()
+    {
+        if (aspectMeasured || !isInstance) return;
+        aspectMeasured = true;
         currentAspectRatio = (float)Screen.Height / (float)Screen.Width;
+        bool narrow = currentAspectRatio > Constants.ScreenAspectRatioLimit;
+        Log.Info($"[UIM] Screen {Screen.Width}x{Screen.Height}, aspect ratio {currentAspectRatio:0.00}: {(narrow ? "narrow" : "regular")} layout");
     }
 
     protected override void OnDestroy()

@@ -25,6 +25,17 @@ public static class RandomLevelsData
         return text == null ? new List<RandomLevel>() : Parse(text, dataName);
     }
 
+    /// <summary>The number of levels in the shipped table (one per line) without decoding them; 0 when it is missing.</summary>
+    public static int CountLevels()
+    {
+        var text = Resources.LoadText(dataName);
+        if (string.IsNullOrEmpty(text)) return 0;
+        using var reader = new StringReader(text);
+        int count = 0;
+        while (reader.ReadLine() != null) count++;
+        return count;
+    }
+
     /// <summary>Reads a table text.</summary>
     /// <exception cref="RandomLevelsFormatException">A line is not a level.</exception>
     public static List<RandomLevel> Parse(string text, string resource = dataName)

@@ -15,14 +15,10 @@ public class UiSampleWindowTests
 
     public UiSampleWindowTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Sample_screen_draws_and_answers_taps_drags_and_swipes_in_a_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("Skipped: no DISPLAY (run under Xvfb to test the window).");
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         string shot = Environment.GetEnvironmentVariable("UPRIGHT_UI_SHOT") ?? Path.Combine(Path.GetTempPath(), "upright-ui-sample.png");
         Log.ToConsole = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -6,6 +6,7 @@ public class SoundSynthTests
     {
         "bottle_jump", "level_done", "level_lose", "wood_shelf_02", "vacuum_edited", "skateboard_rolling",
         "ventilator", "light_on", "loudspeaker_1", "loudspeaker_2", "loudspeaker_3", "button_click",
+        "gem_chime", "stove_burner", "music_menu", "bottle_crash", "landing_chime_1",
     };
 
     public static TheoryData<string, float, float, bool> Expected => new()
@@ -22,6 +23,10 @@ public class SoundSynthTests
         { "loudspeaker_2", 0.8f, 2.5f, false },
         { "loudspeaker_3", 0.8f, 2.5f, false },
         { "button_click", 0.02f, 0.15f, false },
+        { "gem_chime", 0.3f, 1f, false },
+        { "stove_burner", 1f, 4f, true },
+        { "music_menu", 6f, 12f, true },
+        { "music_play", 6f, 12f, true },
     };
 
     private static readonly AudioConfig Config = AudioConfig.CreateDefault();
@@ -63,6 +68,7 @@ public class SoundSynthTests
     [InlineData("vacuum_edited")]
     [InlineData("skateboard_rolling")]
     [InlineData("ventilator")]
+    [InlineData("stove_burner")]
     public void Loops_run_into_their_start_without_a_jump_or_a_change_of_loudness(string name)
     {
         var s = ClipOf(name).Samples;
@@ -73,6 +79,21 @@ public class SoundSynthTests
         int window = SoundSynth.SampleRate / 10;
         float head = Rms(s.AsSpan(0, window)), tail = Rms(s.AsSpan(s.Length - window));
         Assert.InRange(head / tail, 0.6f, 1.6f);
+    }
+
+    [Theory]
+    [InlineData("music_menu")]
+    [InlineData("music_play")]
+    public void The_music_loops_without_a_jump_and_keeps_its_length_of_four_bars(string name)
+    {
+        var clip = ClipOf(name);
+        var s = clip.Samples;
+        float typicalStep = 0f;
+        for (int i = 1; i < s.Length; i++) typicalStep = MathF.Max(typicalStep, MathF.Abs(s[i] - s[i - 1]));
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= typicalStep * 0.75f, "the loop point jumps");
+        Assert.Equal(8f, clip.Duration, 2);
+        // Music all the way through: no bar falls silent.
+        for (int bar = 0; bar < 4; bar++) Assert.True(Rms(s.AsSpan(bar * s.Length / 4, s.Length / 4)) > 0.05f, $"bar {bar + 1} is nearly silent");
     }
 
     [Fact]

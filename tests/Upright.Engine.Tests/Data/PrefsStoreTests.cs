@@ -79,9 +79,6 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("empty", "")]
     [InlineData("array", "[1, 2, 3]")]
     [InlineData("string", "\"prefs\"")]
-    [InlineData("section not an object", "{\"ints\": [1, 2]}")]
-    [InlineData("value of the wrong type", "{\"ints\": {\"level\": \"high\"}}")]
-    [InlineData("int out of range", "{\"ints\": {\"level\": 99999999999}}")]
     [InlineData("truncated", "{\"strings\": {\"GameData_save_v001\": \"{\\\"gems\\\":")]
     public void An_unreadable_file_is_moved_to_a_dated_backup_logged_and_the_store_starts_empty(string why, string content)
     {
@@ -118,5 +115,38 @@ public sealed class PrefsStoreTests : IDisposable
         var store = new PrefsStore(PrefsPath);
         Assert.Null(store.CorruptBackupPath);
         Assert.Equal("x", store.GetString("a"));
+    }
+
+    private const string Save = "{\"Gems\":2450,\"CurrentLevel\":17}";
+
+    [Theory]
+    [InlineData("a text where an int belongs", "\"ints\": {\"volume\": \"loud\", \"ok\": 3}", "'ints.volume'")]
+    [InlineData("an int too large for an int", "\"ints\": {\"level\": 99999999999, \"ok\": 3}", "'ints.level'")]
+    [InlineData("an int too large for any number type", "\"ints\": {\"level\": 123456789012345678901234567890, \"ok\": 3}", "'ints.level'")]
+    [InlineData("a float too large for a float", "\"floats\": {\"ppKick\": 1e300}, \"ints\": {\"ok\": 3}", "'floats.ppKick'")]
+    [InlineData("an object where a float belongs", "\"floats\": {\"ppKick\": {}}, \"ints\": {\"ok\": 3}", "'floats.ppKick'")]
+    [InlineData("a section that is no object", "\"floats\": [1, 2], \"ints\": {\"ok\": 3}", "'floats' (not an object)")]
+    public void A_bad_entry_drops_only_itself_names_it_and_the_file_is_still_backed_up(string why, string sections, string named)
+    {
+        string content = "{\"strings\": {\"GameData_save_v001\": " + Newtonsoft.Json.JsonConvert.ToString(Save) + "}, " + sections + "}";
+        File.WriteAllText(PrefsPath, content);
+        var store = new PrefsStore(PrefsPath);
+
+        Assert.Equal(Save, store.GetString("GameData_save_v001"));
+        Assert.Equal(3, store.GetInt("ok"));
+        Assert.Equal(new[] { "GameData_save_v001", "ok" }, store.Keys.Order());
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Text.Contains("dropped unreadable entries " + named));
+        Assert.NotNull(store.CorruptBackupPath);
+        Assert.Equal(content, File.ReadAllText(store.CorruptBackupPath!));
+        Assert.True(File.Exists(PrefsPath), why);
+
+        // The next save writes back what could be read; the backup keeps the rest.
+        store.SetInt("ok", 4);
+        Assert.True(store.Save());
+        var again = new PrefsStore(PrefsPath);
+        Assert.Equal(Save, again.GetString("GameData_save_v001"));
+        Assert.Equal(4, again.GetInt("ok"));
+        Assert.Null(again.CorruptBackupPath);
+        Assert.Equal(content, File.ReadAllText(store.CorruptBackupPath!));
     }
 }

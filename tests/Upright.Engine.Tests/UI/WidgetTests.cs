@@ -170,10 +170,18 @@ public class WidgetTests
     public void Text_wraps_words_to_its_width_and_shrinks_to_fit_when_asked()
     {
         using var f = new UiFixture();
+        // The fixed estimates keep the numbers below readable; the real font is checked by the layout check.
+        TextMetrics.Measurer = new HeadlessTextMeasurer();
+        try { WrapAndShrink(f); }
+        finally { TextMetrics.Measurer = null; }
+    }
+
+    private static void WrapAndShrink(UiFixture f)
+    {
         var t = f.Add<Text>(f.Element("label", Vector2.Zero, new Vector2(250, 100)));
         t.FontSize = 40;
         t.Value = "aaaa bbbb cccc";
-        // Headless metrics: 22 per letter and 12 per space at size 40, so "aaaa bbbb" is 188 and one more word 288.
+        // Estimated metrics: 22 per letter and 12 per space at size 40, so "aaaa bbbb" is 188 and one more word 288.
         var layout = t.GetLayout();
         Assert.Equal(new[] { "aaaa bbbb", "cccc" }, layout.Lines.Select(l => l.Value));
         var first = layout.LineOffset(0, new Vector2(250, 100), TextAnchor.MiddleCenter);

@@ -71,7 +71,7 @@ public class AdCallbackThreadTests : AdsFixture
     }
 
     [Fact]
-    public void Thousands_of_events_from_several_threads_while_frames_run_lose_no_callback()
+    public void Thousands_of_events_from_several_threads_while_frames_run_lose_no_callback_and_pay_once()
     {
         const int threads = 6, perThread = 2000;
         var admod = LoadedPrimary();
@@ -121,7 +121,8 @@ public class AdCallbackThreadTests : AdsFixture
         foreach (var w in workers) w.Join();
         Frames(1);
 
-        Assert.Equal(threads * perThread, successes);
+        // Repeated closes of the one showing pay it once; every interstitial finish still continues.
+        Assert.Equal(1, successes);
         Assert.Equal(0, wrongThread);
         Assert.Equal(0, admod.QueuedCallbacks);
         Assert.Equal(threads / 2 * perThread, continued);

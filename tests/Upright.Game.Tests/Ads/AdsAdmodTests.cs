@@ -193,8 +193,9 @@ public class AdsAdmodTests : AdsFixture
         admod.ShowRewardVideo(null, null);
         Primary.LastRewarded.Reward();
         Primary.LastRewarded.Closed();
+        // A failed-to-show after the close is a repeat: the close has already queued the showing's one callback.
         Primary.LastRewarded.FailToShow();
-        Assert.Equal(2, admod.QueuedCallbacks);
+        Assert.Equal(1, admod.QueuedCallbacks);
         Frames(1);
         Assert.Equal(0, admod.QueuedCallbacks);
     }

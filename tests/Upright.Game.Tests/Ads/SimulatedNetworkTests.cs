@@ -145,4 +145,26 @@ public class SimulatedNetworkTests : AdsFixture
             foreach (var (k, v) in saved) Environment.SetEnvironmentVariable(k, v);
         }
     }
+    [Theory]
+    [InlineData("FILL", "NaN")]
+    [InlineData("FILL", "-0.5")]
+    [InlineData("FILL", "Infinity")]
+    [InlineData("SECONDS", "NaN")]
+    [InlineData("SECONDS", "-1")]
+    [InlineData("SHOW_FAIL", "nan")]
+    [InlineData("LATENCY_MS", "NaN")]
+    public void A_value_that_is_not_a_number_in_range_falls_back_with_a_warning(string key, string text)
+    {
+        string name = "UPRIGHT_ADS_" + key;
+        var saved = Environment.GetEnvironmentVariable(name);
+        try
+        {
+            Environment.SetEnvironmentVariable(name, text);
+            var read = AdSimulationSettings.FromEnvironment();
+            var d = new AdSimulationSettings();
+            Assert.Equal((d.FillRate, d.AdSeconds, d.ShowFailRate, d.LatencyMs), (read.FillRate, read.AdSeconds, read.ShowFailRate, read.LatencyMs));
+            Assert.Contains(Lines, l => l.level == LogLevel.Warning && l.line.Contains(name, StringComparison.Ordinal));
+        }
+        finally { Environment.SetEnvironmentVariable(name, saved); }
+    }
 }

@@ -89,16 +89,63 @@ public class TuningTests : GameSceneFixture
     }
 
     [Fact]
-    public void The_hidden_panel_applies_the_stored_values_at_start_not_zeroes()
+    public void The_hidden_panel_applies_the_stored_values_at_start_and_keeps_the_bottle_s_own_for_the_rest()
     {
+        var kick = Bottle.firstKickVector;
+        float overshoot = Bottle.overshootTimeKoeff;
         PrefsStore.Current.SetFloat("ppGravity", 20f);
         PrefsStore.Current.SetFloat("ppVerticalSpeed", 9f);
         var tweaks = Panel();
         Assert.False(tweaks.IsShown);
         Assert.Equal(20f, Bottle.gravity);
-        Assert.Equal(new Vector3(1f, 9f, 0f), Bottle.firstKickVector);
+        Assert.Equal(new Vector3(kick.X, 9f, 0f), Bottle.firstKickVector);
         Assert.Equal(1f, Bottle.speedKoeff);
-        Assert.Equal(1f, Bottle.overshootTimeKoeff);
+        Assert.Equal(overshoot, Bottle.overshootTimeKoeff);
+    }
+
+    [Fact]
+    public void With_nothing_stored_the_sliders_start_at_the_bottle_s_values_so_the_first_kick_flies_as_before()
+    {
+        var (gravity, kick, overshoot) = (Bottle.gravity, Bottle.firstKickVector, Bottle.overshootTimeKoeff);
+        var tweaks = Panel();
+        tweaks.Show();
+        Assert.Equal(gravity, Bottle.gravity);
+        Assert.Equal(kick, Bottle.firstKickVector);
+        Assert.Equal(overshoot, Bottle.overshootTimeKoeff);
+        Assert.Equal(gravity, tweaks.gravity!.slider!.Value);
+        Assert.Equal(kick.Y, tweaks.verticalSpeed!.slider!.Value);
+        Assert.Equal(PlainNumber.FloorThreeDecimals(kick.X), tweaks.horizontalSpeed!.value!.Value);
+    }
+
+    [Fact]
+    public void Asked_to_show_at_once_the_panel_is_on_screen_from_the_first_frame()
+    {
+        var tools = DebugTools.Create(null, Bottle, showTuning: true);
+        Frames(1);
+        Assert.True(tools.Tuning!.IsShown);
+        Assert.False(DebugTools.Create(null, Bottle).Tuning!.IsShown);
+    }
+
+    [Fact]
+    public void A_slider_at_its_minimum_is_dragged_by_its_knob()
+    {
+        Screen.SetSize(540, 960);
+        var tweaks = Panel();
+        tweaks.Show();
+        var slider = tweaks.gravity!.slider!;
+        slider.Value = slider.MinValue;
+        Frames(1);
+        var knob = slider.HandleRect!.GetWindowRect();
+        // The left half of the knob lies outside the slider's own box at the minimum.
+        var p = new Vector2(knob.X + knob.Width * 0.2f, knob.Center.Y);
+        Host.BeforeFrame = () => Input.SetPointer(p, true);
+        Frames(1);
+        for (int i = 0; i < 8; i++) { p.X += 10f; Frames(1); }
+        Host.BeforeFrame = () => Input.SetPointer(p, false);
+        Frames(1);
+        Host.BeforeFrame = null;
+        Assert.True(slider.Value > slider.MinValue + 1f, $"the slider stayed at {slider.Value}");
+        Assert.Equal(slider.Value, Bottle.gravity);
     }
 
     [Fact]
@@ -119,6 +166,7 @@ public class TuningTests : GameSceneFixture
     [Fact]
     public void Show_resets_the_kick_from_the_sliders_and_hands_the_bottle_values_back_without_moving_sliders()
     {
+        var kick = Bottle.firstKickVector;
         var tweaks = Panel();
         tweaks.gravity!.slider!.Value = 22f;
         tweaks.overshootKoeff!.slider!.Value = 2f;
@@ -132,7 +180,8 @@ public class TuningTests : GameSceneFixture
         Assert.True(tweaks.IsShown);
         Assert.Equal(1f, Bottle.firstKickPower);
         Assert.Equal(22f, Bottle.gravity);
-        Assert.Equal(new Vector3(1f, 5f, 0f), Bottle.firstKickVector);
+        // The kick sliders never moved: they hold the bottle's kick from when the panel started.
+        Assert.Equal(kick, Bottle.firstKickVector);
         Assert.Equal(1.4f, tweaks.overshootKoeff.FloatValue.Value);
         Assert.Equal(1.4f, Bottle.overshootTimeKoeff);
         Assert.Equal(1.7f, Bottle.speedKoeff);

@@ -17,7 +17,7 @@ public class LevelEndTests
     // The loft bedroom of level 9: seven designed landings, jumps after the third and the fifth.
     private const int SevenLandingsLevel = 8;
 
-    private sealed class AdsPlayerFixture : PlayerFixture
+    internal sealed class AdsPlayerFixture : PlayerFixture
     {
         public AdsPlayerFixture(int level) : base(level, InstallNetworks)
         {
@@ -33,7 +33,7 @@ public class LevelEndTests
 
         public ScriptedAdPresenter Viewer { get; } = new() { Hold = true };
 
-        private static void InstallNetworks()
+        internal static void InstallNetworks()
         {
             PrimaryAdSdk.Instance = new SimulatedPrimaryAdSdk(new AdSimulationSettings { FillRate = 1, LatencyMs = 0, AdSeconds = 1 });
             AdsFixture.UseConfig(AdsFixture.GameConfig());
@@ -45,21 +45,6 @@ public class LevelEndTests
             return condition();
         }, seconds, "the ad network's answer");
 
-        /// <summary>
-        /// Plays the first <paramref name="moves"/> designed moves, then a single kick where a jump was
-        /// designed: the bottle falls short onto the floor, which counts as one more landing.
-        /// </summary>
-        public void LoseAfter(int moves)
-        {
-            var plan = LevelMoves();
-            for (int i = 0; i < moves; i++) PlayMove(plan[i]);
-            Assert.Equal(moves, Bottle.TotalLanded);
-            Assert.Equal(MoveKind.Double, plan[moves].Kind);
-            PlayMove(plan[moves] with { Kind = MoveKind.Single });
-            Assert.Equal(GameManager.State.GameFinish, Manager.CurrentState);
-            Assert.False(Parts.GamePlay.IsWon);
-        }
-
         public override void Dispose()
         {
             base.Dispose();
@@ -67,7 +52,7 @@ public class LevelEndTests
         }
     }
 
-    private sealed class BonusAlways : Random
+    internal sealed class BonusAlways : Random
     {
         public override int Next(int minValue, int maxValue) => minValue;
     }
@@ -193,5 +178,64 @@ public class LevelEndTests
         Assert.Equal(new[] { EScreenType.GameOverScreen }, f.Stack());
         f.RestartProcessData();
         Assert.Equal(before + bonus, GameData.Instance.Gems);
+    }
+
+    [Fact]
+    public void Enter_never_accepts_the_revive_video_it_declines_once_no_thanks_shows_and_V_or_Y_accept()
+    {
+        using var f = new AdsPlayerFixture(SevenLandingsLevel);
+        f.LoseAfter(5);
+        f.FixedSteps(20);
+        f.PressKey(Key.Enter);
+        f.PressButton(GamepadButton.A);
+        Assert.Equal(new[] { EScreenType.SecondChanceScreen }, f.Stack());
+        Assert.Equal(0, f.Viewer.ShownCount);
+
+        // The revive's key cap names the pad's button once the pad is in use.
+        var hint = f.Scene.FindObjectsOfType<KeyHint>(includeInactive: true).Single(h => h.Transform.IsChildOf(f.Screen<SecondChanceScreen>().Transform));
+        Assert.True(hint.cap!.ActiveInHierarchy);
+        Assert.Equal("Y", hint.label!.Value);
+        f.PressButton(GamepadButton.Y);
+        Assert.Equal(1, f.Viewer.ShownCount);
+        f.Viewer.CloseEarly();
+        f.FixedSteps(40);
+        // "No thanks" has shown: the ring marks it as what Enter presses.
+        Assert.Equal("NoThanks", f.Scene.FindObjectOfType<UiNavigator>()!.focusRing!.Target!.Name);
+        f.PressKey(Key.Enter);
+        Assert.Equal(new[] { EScreenType.SecondChanceScreen, EScreenType.GameOverScreen }, f.Stack());
+        Assert.Equal(1, f.Viewer.ShownCount);
+        Assert.Equal(GameManager.State.GameFinish, f.Manager.CurrentState);
+    }
+
+    [Fact]
+    public void The_revive_video_from_V_revives_like_a_click()
+    {
+        using var f = new AdsPlayerFixture(SevenLandingsLevel);
+        f.LoseAfter(5);
+        f.FixedSteps(10);
+        f.PressKey(Key.V);
+        f.Viewer.WatchFully();
+        f.AwaitAnswer(() => f.Manager.CurrentState == GameManager.State.GamePlay);
+        Assert.True(f.Manager.ReviveUsed);
+        Assert.Empty(f.Stack());
+    }
+
+    [Fact]
+    public void On_the_result_Enter_continues_past_a_bonus_offer_and_V_takes_the_bonus()
+    {
+        using var f = new AdsPlayerFixture(0);
+        f.WinLevel();
+        f.FixedSteps(30);
+        var result = f.Screen<GameOverUI>();
+        result.random = new BonusAlways();
+        result.Show();
+        f.FixedSteps(20);
+        f.PressKey(Key.V);
+        Assert.Equal(1, f.Viewer.ShownCount);
+        f.Viewer.CloseEarly();
+        f.FixedSteps(2);
+        f.PressKey(Key.Enter);
+        Assert.Equal(1, f.Viewer.ShownCount);
+        Assert.Equal(new[] { EScreenType.MainMenuScreen }, f.Stack());
     }
 }

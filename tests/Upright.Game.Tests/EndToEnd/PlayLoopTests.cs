@@ -55,9 +55,12 @@ public class PlayLoopTests
         f.Frames(2);
         f.WinLevel(f.PressSpace);
         f.FixedSteps(30);
-        // A Space press on the result card does not skip it: that takes a tap on the card.
+        // A Space press just as the result card comes up is a late kick and does not skip it; a later one continues.
         f.PressSpace();
         Assert.Equal(new[] { EScreenType.GameOverScreen }, f.Stack());
         Assert.Equal(GameManager.State.GameFinish, f.Manager.CurrentState);
+        f.FixedSteps(20);
+        f.PressSpace();
+        Assert.Equal(new[] { EScreenType.MainMenuScreen }, f.Stack());
     }
 }

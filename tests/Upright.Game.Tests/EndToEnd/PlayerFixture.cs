@@ -81,11 +81,24 @@ public class PlayerFixture : GameFixture
         Tap(centre);
     }
 
-    public void PressSpace()
+    public void PressSpace() => PressKey(Key.Space);
+
+    /// <summary>Holds a key down for one frame and releases it the next, as a person's press.</summary>
+    public void PressKey(Key key)
     {
-        Host.BeforeFrame = () => Input.SetKey(Key.Space, true);
+        Host.BeforeFrame = () => Input.SetKey(key, true);
         Frames(1);
-        Host.BeforeFrame = () => Input.SetKey(Key.Space, false);
+        Host.BeforeFrame = () => Input.SetKey(key, false);
+        Frames(1);
+        Host.BeforeFrame = null;
+    }
+
+    /// <summary>Holds a game pad button down for one frame and releases it the next.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        Host.BeforeFrame = () => Input.SetButton(button, true);
+        Frames(1);
+        Host.BeforeFrame = () => Input.SetButton(button, false);
         Frames(1);
         Host.BeforeFrame = null;
     }
@@ -103,10 +116,10 @@ public class PlayerFixture : GameFixture
     /// Plays one designed move: the first tap (from the menu with <paramref name="fromMenu"/>), the second
     /// tap of a jump after its designed time, then waits until the bottle stands again or the level ends.
     /// </summary>
-    public void PlayMove(RoomMove move, bool fromMenu = false, Action? tap = null)
+    public void PlayMove(RoomMove move, bool fromMenu = false, Action? tap = null, Action? first = null)
     {
         tap ??= TapBackdrop;
-        tap();
+        (fromMenu && first != null ? first : tap)();
         if (move.Kind == MoveKind.Double)
         {
             // The tap itself took two frames; the kick came on the first of them.
@@ -129,14 +142,32 @@ public class PlayerFixture : GameFixture
         }, 6f, "the bottle coming to rest");
     }
 
-    /// <summary>From the main menu: plays every designed move of the level and checks that it was won.</summary>
-    public void WinLevel(Action? tap = null)
+    /// <summary>
+    /// From the main menu: plays every designed move of the level and checks that it was won;
+    /// <paramref name="first"/> is the press that leaves the menu (the first tap when not given).
+    /// </summary>
+    public void WinLevel(Action? tap = null, Action? first = null)
     {
         var moves = LevelMoves();
         for (int i = 0; i < moves.Count && Manager.CurrentState != GameManager.State.GameFinish; i++)
-            PlayMove(moves[i], i == 0, tap);
+            PlayMove(moves[i], i == 0, tap, first);
         Assert.Equal(GameManager.State.GameFinish, Manager.CurrentState);
         Assert.True(Parts.GamePlay.IsWon, "the level was lost");
+    }
+
+    /// <summary>
+    /// Plays the first <paramref name="moves"/> designed moves, then a single kick where a jump was
+    /// designed: the bottle falls short onto the floor, which counts as one more landing.
+    /// </summary>
+    public void LoseAfter(int moves)
+    {
+        var plan = LevelMoves();
+        for (int i = 0; i < moves; i++) PlayMove(plan[i]);
+        Assert.Equal(moves, Bottle.TotalLanded);
+        Assert.Equal(MoveKind.Double, plan[moves].Kind);
+        PlayMove(plan[moves] with { Kind = MoveKind.Single });
+        Assert.Equal(GameManager.State.GameFinish, Manager.CurrentState);
+        Assert.False(Parts.GamePlay.IsWon);
     }
 
     public override void Dispose()

@@ -50,4 +50,17 @@ public class HapticFeedbackTests : BottleFixture
         HapticFeedback.DoHaptic(HapticFeedback.HapticForce.Medium);
         Assert.Equal(1, LogCount("HapticFeedback is not support on this platform"));
     }
+    [Fact]
+    public void Every_call_is_logged_but_the_log_file_keeps_the_line_once_with_a_count()
+    {
+        string path = Path.Combine(DataDir, "upright.log");
+        Log.OpenFile(path);
+        LogLines.Clear();
+        for (int i = 0; i < 40; i++) HapticFeedback.DoHaptic(HapticFeedback.HapticForce.Medium);
+        Log.CloseFile();
+        Assert.Equal(40, LogCount("HapticFeedback is not support on this platform"));
+        var lines = File.ReadAllLines(path);
+        Assert.Single(lines, l => l.EndsWith("I HapticFeedback is not support on this platform", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("HapticFeedback is not support on this platform (and 39 more times since", StringComparison.Ordinal));
+    }
 }

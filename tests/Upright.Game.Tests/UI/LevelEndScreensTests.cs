@@ -194,4 +194,27 @@ public class LevelEndScreensTests
         Assert.False(f.Ui.GamePlayHUD!.IsVisible);
         Assert.False(f.Manager.ReviveUsed);
     }
+
+    [Fact]
+    public void The_flying_gems_and_their_label_never_outlive_their_show_or_the_result_screen()
+    {
+        using var f = new ScreensFixture();
+        f.PlayAndWin();
+        f.Seconds(0.5f);
+        var result = f.Screen<GameOverUI>();
+        var fx = result.flyingGems!;
+        var label = fx.flyingGemsLabel!.SceneObject;
+        fx.Show();
+        f.Frames(2);
+        Assert.True(label.ActiveSelf);
+        Assert.True(fx.coinsParticles!.IsPlaying);
+        f.Seconds(2f);
+        Assert.False(label.ActiveSelf);
+
+        fx.Show();
+        f.Frames(2);
+        result.OnPointerClick(null!);
+        Assert.False(label.ActiveSelf);
+        Assert.False(fx.coinsParticles.IsPlaying);
+    }
 }

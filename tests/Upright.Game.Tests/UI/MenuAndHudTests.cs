@@ -21,6 +21,25 @@ public class MenuAndHudTests
     }
 
     [Fact]
+    public void The_progress_bar_is_opaque_follows_the_bottle_and_runs_to_full_on_a_win()
+    {
+        using var f = new ScreensFixture();
+        f.Backdrop.Press();
+        var bar = f.Ui.GamePlayHUD!.levelProgress!;
+        var track = bar.levelProgress!.Transform.Parent!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal(1f, track.Color.A);
+        f.Frames(2);
+        Assert.Equal(f.Progress.CurrentProgressNormalized, bar.levelProgress.FillAmount, 3);
+        // The finish trigger stands short of the required distance: a win at 87 % still ends full.
+        f.GamePlay.FinishLevel();
+        f.Progress.CurrentProgressNormalized = 0.87f;
+        f.Frames(1);
+        Assert.InRange(bar.levelProgress.FillAmount, 0.88f, 0.95f);
+        f.Seconds(0.5f);
+        Assert.Equal(1f, bar.levelProgress.FillAmount);
+    }
+
+    [Fact]
     public void The_hud_gem_count_follows_every_change_even_while_hidden()
     {
         using var f = new ScreensFixture();

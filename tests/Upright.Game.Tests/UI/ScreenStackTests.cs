@@ -112,4 +112,29 @@ public class ScreenStackTests
         var bar = f.Ui.GamePlayHUD!.levelProgress!.GetComponent<RectTransform>()!;
         Assert.Equal(narrow ? -130f : -80f, bar.AnchoredY);
     }
+
+    [Fact]
+    public void The_aspect_ratio_is_measured_at_the_first_frame_not_while_the_scene_is_built()
+    {
+        // A window host builds the scene before its window exists and reports the real size only at the first frame.
+        Upright.Engine.Screen.SetSize(540, 960);
+        using var f = new GameFixture();
+        try
+        {
+            var parts = Upright.Content.Game.GameScene.Build(f.Scene);
+            Upright.Engine.Screen.SetSize(540, 1170);
+            f.Frames(1);
+            var ui = UIManager.Instance!;
+            Assert.Equal(1170f / 540f, ui.CurrentAspectRatio, 3);
+            Assert.True(ui.IsNarrowScreen);
+            var menu = f.Scene.FindObjectsOfType<MainMenuUI>(includeInactive: true).Single();
+            Assert.Equal(-160f, menu.topPanelRectTr!.AnchoredY);
+            // One measurement: a later resize does not move the bars back.
+            Upright.Engine.Screen.SetSize(540, 960);
+            parts.GameManager.BackDropClick();
+            f.Frames(1);
+            Assert.Equal(-130f, ui.GamePlayHUD!.levelProgress!.GetComponent<RectTransform>()!.AnchoredY);
+        }
+        finally { Upright.Engine.Screen.SetSize(540, 960); }
+    }
 }

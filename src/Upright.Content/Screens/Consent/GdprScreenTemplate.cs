@@ -37,25 +37,32 @@ public static class GdprScreenTemplate
         var welcome = Page(card, "Welcome", UiIcon.Lock, Sky, "Your privacy",
             "Hi! Before you start flipping, tell us how " + Application.ProductName +
             " may use your data.\n\nYou can look at your choices again at any time.");
-        Pill("Choose", welcome, Margin + 60f, 930f, Inner - 120f, 130f, Green, "LET'S CHOOSE").OnClick.AddListener(screen.ShowSelectPage);
-        Link("LearnMore", welcome, Margin, 1090f, Inner, 80f, "What does this mean?").OnClick.AddListener(screen.ShowDescriptionPage);
+        var choose = Pill("Choose", welcome, Margin + 60f, 930f, Inner - 120f, 130f, Green, "LET'S CHOOSE");
+        choose.OnClick.AddListener(screen.ShowSelectPage);
+        var learnMore = Link("LearnMore", welcome, Margin, 1090f, Inner, 80f, "What does this mean?");
+        learnMore.OnClick.AddListener(screen.ShowDescriptionPage);
 
         var description = Page(card, "Description", UiIcon.Gear, Purple, "What we ask",
             "Analytics: the game records when you start, win or lose a level, so we can make the rooms more fun.\n\n" +
             "Advertising: ad partners may pick videos that suit you better.\n\n" +
             "Your answers are stored with your progress on this device.");
-        Pill("GotIt", description, Margin + 60f, 1010f, Inner - 120f, 130f, Green, "GOT IT").OnClick.AddListener(screen.ShowSelectPage);
+        var gotIt = Pill("GotIt", description, Margin + 60f, 1010f, Inner - 120f, 130f, Green, "GOT IT");
+        gotIt.OnClick.AddListener(screen.ShowSelectPage);
 
         var select = Page(card, "Select", UiIcon.Check, Green, "Your choices", "");
         screen.analyticsToggle = ChoiceTile(select, 420f, "Analytics", "Level events that help us tune the game");
         screen.advertisingToggle = ChoiceTile(select, 640f, "Advertising", "Videos picked to suit you");
-        Pill("Save", select, Margin + 60f, 930f, Inner - 120f, 130f, Green, "SAVE").OnClick.AddListener(screen.ApplyGdpr);
-        Link("WhatIsThis", select, Margin, 1090f, Inner, 80f, "What is this?").OnClick.AddListener(screen.ShowDescriptionPage);
+        var save = Pill("Save", select, Margin + 60f, 930f, Inner - 120f, 130f, Green, "SAVE");
+        save.OnClick.AddListener(screen.ApplyGdpr);
+        var whatIsThis = Link("WhatIsThis", select, Margin, 1090f, Inner, 80f, "What is this?");
+        whatIsThis.OnClick.AddListener(screen.ShowDescriptionPage);
 
         var warning = Page(card, "Warning", UiIcon.Lock, Orange, "Are you sure?",
             "With a switch off, some parts of the game may suit you less well.\n\nYou can change your answers again from this screen.");
-        Pill("GoBack", warning, Margin + 60f, 910f, Inner - 120f, 130f, Sky, "GO BACK").OnClick.AddListener(screen.ShowSelectPage);
-        Link("Continue", warning, Margin, 1080f, Inner, 90f, "Continue anyway").OnClick.AddListener(screen.IgnoreWarning);
+        var goBack = Pill("GoBack", warning, Margin + 60f, 910f, Inner - 120f, 130f, Sky, "GO BACK");
+        goBack.OnClick.AddListener(screen.ShowSelectPage);
+        var continueAnyway = Link("Continue", warning, Margin, 1080f, Inner, 90f, "Continue anyway");
+        continueAnyway.OnClick.AddListener(screen.IgnoreWarning);
 
         screen.pages = new[]
         {
@@ -65,6 +72,17 @@ public static class GdprScreenTemplate
             new GdprUI.GdprPage(PageType.Warning, warning.SceneObject),
         };
         screen.showBegin.AddListener(screen.ShowBegin);
+
+        // Only the page shown has its buttons in the scene: its main button takes the focus first.
+        var nav = root.AddComponent<KeyNavigation>();
+        foreach (var b in new[] { choose, gotIt, save, goBack, learnMore, whatIsThis, continueAnyway })
+            nav.entries.Add(FocusEntry.For(b));
+        foreach (var t in new[] { screen.analyticsToggle, screen.advertisingToggle })
+            nav.entries.Add(new FocusEntry(t.GetComponent<RectTransform>()!, () => t.IsOn = !t.IsOn, t.IsInteractable));
+        nav.back = () =>
+        {
+            if (screen.CurrentPage is PageType.Description or PageType.Warning) screen.ShowSelectPage();
+        };
     }
 
     /// <summary>A page filling the card: a round icon, a bold title and an optional body text.</summary>

@@ -14,6 +14,8 @@ internal static class ShopKit
     public static readonly Color Glow = Color.FromHex("#7E6BFF");
     public static readonly Color Card = Color.FromHex("#FFFFFF");
     public static readonly Color CardLocked = Color.FromHex("#DCD7F7");
+    /// <summary>The soft stage behind an owned bottle: clear glass shows against it, not white on white.</summary>
+    public static readonly Color OwnedStage = Color.FromHex("#C9C1F5");
     public static readonly Color Ink = Color.FromHex("#2A2160");
     public static readonly Color Green = Color.FromHex("#3FD37A");
     public static readonly Color GreenDark = Color.FromHex("#23A85A");

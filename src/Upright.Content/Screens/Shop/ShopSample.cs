@@ -53,6 +53,19 @@ public static class ShopSample
                 case "roulette": Invoke(() => shop?.OnUnlockRandomBtnClick(), 1f); break;
                 case "gems2": Invoke(() => shop?.dynamicBuyItemsListPanel?.scroller?.JumpToIndex(1, false), 0.3f); break;
                 case "videos": Invoke(() => shop?.dynamicBuyItemsListPanel?.scroller?.JumpToIndex(2, false), 0.3f); break;
+                case "locked": Invoke(() => TapFirstLocked(), 0.6f); break;
+            }
+        }
+
+        // A tap on the first locked gem bottle of the page: it shakes and the shop says what unlocks it.
+        private void TapFirstLocked()
+        {
+            var panel = shop?.dynamicBuyItemsListPanel;
+            foreach (var b in panel?.CurrentPage?.BottleDataList ?? new List<Upright.Game.Bottle.BottleData>())
+            {
+                if (Upright.Game.Data.GameData.Instance.IsBottleUnlocked(b.bottleType) || b.isInstagram) continue;
+                shop!.OnBottleClick(b);
+                return;
             }
         }
     }

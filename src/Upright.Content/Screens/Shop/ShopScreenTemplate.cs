@@ -30,12 +30,21 @@ public static class ShopScreenTemplate
         var content = Fill("Content", view.Transform);
         shop.animatorUI = ScreenKit.ShowAnimation(view.SceneObject, view.SceneObject.AddComponent<CanvasGroup>(), content.Transform);
         var (tileCamera, previewCamera) = ShopModelStage.Create(content.Transform);
-        var gemIcon = BuildTopBar(content.Transform, shop);
+        var gemIcon = BuildTopBar(content.Transform, shop, out var closeButton);
         BuildPreview(content.Transform, shop, previewCamera);
         var panel = ShopListTemplate.Build(content.Transform, catalogue, tileCamera);
         shop.dynamicBuyItemsListPanel = panel;
         shop.unlockRoulette = panel.SceneObject.AddComponent<ShopUnlockRoulette>();
         BuildButtons(content.Transform, shop);
+        var nav = root.AddComponent<KeyNavigation>();
+        nav.collectEntries = shop.CollectFocusEntries;
+        nav.entries.Add(FocusEntry.For(shop.unlockRandomButton!));
+        nav.entries.Add(FocusEntry.For(shop.giftAdsButton!, neverDefault: true));
+        nav.entries.Add(FocusEntry.For(closeButton));
+        nav.back = shop.OnCloseBtnClick;
+        nav.page = panel.TurnPage;
+        nav.arrowsTurnPages = true;
+        shop.notice = BuildNotice(content.Transform);
         shop.flyingGems = ShopFlyingGems.Build(view.Transform, shop.giftAdsButton!.GetComponent<RectTransform>()!, gemIcon);
     });
 
@@ -52,7 +61,7 @@ public static class ShopScreenTemplate
         Disc(bubble, new Color(1f, 1f, 1f, 0.05f));
     }
 
-    private static RectTransform BuildTopBar(Transform parent, ShopScreen shop)
+    private static RectTransform BuildTopBar(Transform parent, ShopScreen shop, out Button closeButton)
     {
         var close = Box("Close", parent, 40f, 48f, 124f, 124f);
         var closeDisc = Disc(close, new Color(1f, 1f, 1f, 0.16f));
@@ -60,7 +69,8 @@ public static class ShopScreenTemplate
         closeDisc.OutlineColor = new Color(1f, 1f, 1f, 0.35f);
         closeDisc.OutlineWidth = 5f;
         Label(Box("X", close.Transform, 0f, -6f, 124f, 124f), "\u00D7", 110f, Color.White);
-        close.SceneObject.AddComponent<Button>().OnClick.AddListener(shop.OnCloseBtnClick);
+        closeButton = close.SceneObject.AddComponent<Button>();
+        closeButton.OnClick.AddListener(shop.OnCloseBtnClick);
 
         Label(TopCentre("Title", parent, 56f, 520f, 120f), "SHOP", 96f, Color.White).Shadowed();
 
@@ -122,5 +132,23 @@ public static class ShopScreenTemplate
         Label(Box("Amount", gift.Transform, 112f, 80f, 140f, 86f), "+100", 64f, Color.White).Shadowed();
         Icon(Box("Gem", gift.Transform, 252f, 96f, 56f, 56f), UiIcon.Gem, Gem);
         shop.giftAdsButton = giftButton;
+        // Without a video the button stays tappable, to say so, but looks unavailable.
+        var noVideo = Fill("No Video", gift.Transform);
+        Panel(noVideo, new Color(0.22f, 0.2f, 0.36f, 0.62f), 60f);
+        noVideo.SceneObject.SetActive(false);
+        shop.giftAdsUnavailable = noVideo.SceneObject;
+    }
+
+    // The message strip floats over the foot of the preview, clear of the list and the buttons.
+    private static ShopNotice BuildNotice(Transform parent)
+    {
+        var holder = Fill("Notice Holder", parent);
+        var notice = holder.SceneObject.AddComponent<ShopNotice>();
+        var strip = TopCentre("Notice", holder.Transform, 560f, 960f, 130f);
+        Panel(strip, new Color(0.1f, 0.06f, 0.3f, 0.88f), 40f).Shadowed();
+        notice.group = strip.SceneObject.AddComponent<CanvasGroup>();
+        notice.label = Label(Box("Text", strip.Transform, 30f, 0f, 900f, 130f), "", 44f, Color.White, wrap: true);
+        notice.root = strip.SceneObject;
+        return notice;
     }
 }

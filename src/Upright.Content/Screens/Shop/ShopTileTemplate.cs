@@ -7,7 +7,7 @@ using static Upright.Content.Screens.Shop.ShopKit;
 
 namespace Upright.Content.Screens.Shop;
 
-/// <summary>The bottle tile: a white card with the bottle model, its badges, the selection border and the roulette glow.</summary>
+/// <summary>The bottle tile: a white card with the bottle model (on a soft stage once owned), its badges, the selection border and the roulette glow.</summary>
 internal static class ShopTileTemplate
 {
     public static readonly Vector2 Size = new(300f, 220f);
@@ -32,6 +32,11 @@ internal static class ShopTileTemplate
         glowImage.OutlineWidth = 12f;
         glow.SceneObject.SetActive(false);
         tile.highlightImage = glowImage;
+
+        var stage = Box("Owned Stage", card.Transform, 70f, 14f, 160f, 192f);
+        Panel(stage, OwnedStage, 80f);
+        stage.SceneObject.SetActive(false);
+        tile.ownedBackdrop = stage.SceneObject;
 
         var modelRoot = new SceneObject("Model Root", root.Transform);
         modelRoot.Transform.LocalPosition = ShopModelStage.Spot;
@@ -62,7 +67,7 @@ internal static class ShopTileTemplate
         tile.instaIconImage = instaImage;
 
         var ads = Box("Ads Count", card.Transform, 70f, 158f, 160f, 54f);
-        Panel(ads, Color.FromHex("#8E6CF0"), 27f);
+        tile.adsCountBadge = Panel(ads, Color.FromHex("#8E6CF0"), 27f);
         Icon(Box("Video", ads.Transform, 16f, 12f, 40f, 30f), UiIcon.Video, Color.White);
         tile.adsCountText = Label(Box("Count", ads.Transform, 58f, 0f, 90f, 54f), "x4", 40f, Color.White);
         ads.SceneObject.SetActive(false);

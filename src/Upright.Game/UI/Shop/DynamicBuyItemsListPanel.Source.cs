@@ -5,6 +5,8 @@ namespace Upright.Game.UI;
 
 public sealed partial class DynamicBuyItemsListPanel
 {
+    private int pageTarget;
+
     public int GetCellCount(RecyclingList list) => curItemsData.Count;
 
     public float GetCellSize(RecyclingList list, int index) => cellSize;
@@ -31,6 +33,17 @@ public sealed partial class DynamicBuyItemsListPanel
         foreach (var cell in scroller.ActiveCells)
             if (cell is DynamicBuyGroupListView v && !v.IsDestroyed && v.buyGroupListData == page) return v;
         return null;
+    }
+
+    /// <summary>Turns <paramref name="step"/> pages (the arrow keys and shoulder buttons); stops at the ends.</summary>
+    public void TurnPage(int step)
+    {
+        if (scroller == null || curItemsData.Count == 0) return;
+        int from = scroller.IsSnapping ? pageTarget : currentCellIndsex;
+        int to = Math.Clamp(from + step, 0, curItemsData.Count - 1);
+        if (to == from) return;
+        pageTarget = to;
+        scroller.JumpToIndex(to);
     }
 
     private void OnBottleClick(BottleData bottle)

@@ -28,6 +28,12 @@ public sealed class ShopBottleItemView : Component, IPointerClickHandler
     /// <summary>Glow lit by the random-unlock roulette while it passes over this tile.</summary>
     public Image? highlightImage;
 
+    /// <summary>The video counter's badge, greyed while no video is ready; optional.</summary>
+    public Image? adsCountBadge;
+
+    /// <summary>A soft backdrop behind owned bottles, so clear glass reads on the white card; optional.</summary>
+    public SceneObject? ownedBackdrop;
+
     public Action<BottleData>? onClick;
 
     public SceneObject? modelObj;
@@ -38,6 +44,9 @@ public sealed class ShopBottleItemView : Component, IPointerClickHandler
     // Every part of the model with the material it was made with, so a silhouette can be undone.
     private readonly List<(Material Own, Material? Authored)> parts = new();
     private BottleData? bottle;
+    private FocusEntry? focus;
+    private Color? badgeColor;
+    private bool? badgeShowsReady;
 
     public BottleData? bottleData => bottle;
 
@@ -71,6 +80,11 @@ public sealed class ShopBottleItemView : Component, IPointerClickHandler
         borderImage?.SceneObject.SetActive(type == data.CurrentBottle);
         instaIconImage?.SceneObject.SetActive(bottle.isInstagram && !owned);
         lockIcon?.SetActive(!owned && bottle.groupType == EBottleGroupType.ForCurrency && !bottle.isInstagram);
+        ownedBackdrop?.SetActive(owned);
+        badgeShowsReady = null;
+        UpdateVideoBadge();
+        // A locked video bottle asks for a video: Enter reaches it only once the player moves the focus there.
+        Focus.NeverDefault = !owned && bottle.groupType == EBottleGroupType.ForAds;
         SetUnlocked(owned);
     }
 
@@ -127,14 +141,49 @@ public sealed class ShopBottleItemView : Component, IPointerClickHandler
     public void ShowLockedLook()
     {
         SetUnlocked(false);
+        ownedBackdrop?.SetActive(false);
         lockIcon?.SetActive(bottle != null && !bottle.isInstagram);
+    }
+
+    /// <summary>A short sideways shake of the card: "not like this".</summary>
+    public void Shake()
+    {
+        var card = cardRoot?.SceneObject.GetComponent<RectTransform>();
+        if (card == null) return;
+        Tween.KillTweens(card.SceneObject, complete: true);
+        var home = card.AnchoredPosition;
+        Tween.Shake(() => new System.Numerics.Vector3(card.AnchoredPosition, 0f),
+                v => card.AnchoredPosition = new System.Numerics.Vector2(v.X, v.Y),
+                0.4f, new System.Numerics.Vector3(16f, 0f, 0f), 14, 0f)
+            .SetTarget(card.SceneObject)
+            .OnComplete(() => card.AnchoredPosition = home);
+    }
+
+    protected override void Update() => UpdateVideoBadge();
+
+    // Videos load and run out while the shop is open: a locked video bottle's counter greys without one.
+    private void UpdateVideoBadge()
+    {
+        if (adsCountBadge == null || bottle == null || bottle.groupType != EBottleGroupType.ForAds) return;
+        bool ready = ShopScreen.VideoReady;
+        if (badgeShowsReady == ready) return;
+        badgeShowsReady = ready;
+        badgeColor ??= adsCountBadge.Color;
+        adsCountBadge.Color = ready ? badgeColor.Value : new Color(0.62f, 0.6f, 0.7f);
+        if (adsCountText != null) adsCountText.Color = adsCountText.Color.WithAlpha(ready ? 1f : 0.7f);
     }
 
     /// <summary>Lights or darkens the roulette glow.</summary>
     public void SetHighlight(bool on) => highlightImage?.SceneObject.SetActive(on);
 
-    public void OnPointerClick(PointerEventData e)
+    public void OnPointerClick(PointerEventData e) => Press();
+
+    /// <summary>A tap on the tile, from the pointer or from Enter while the tile has the focus.</summary>
+    public void Press()
     {
         if (bottle != null) onClick?.Invoke(bottle);
     }
+
+    /// <summary>The tile as a focus target of the keyboard and game pad.</summary>
+    public FocusEntry Focus => focus ??= new FocusEntry(GetComponent<RectTransform>()!, Press, () => bottle != null);
 }

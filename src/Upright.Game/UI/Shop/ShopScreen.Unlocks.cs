@@ -7,6 +7,17 @@ namespace Upright.Game.UI;
 
 public sealed partial class ShopScreen
 {
+    public const string NoVideoMessage = "No video right now, try again soon";
+    public const string GemBottleMessage = "Gem bottles come from UNLOCK RANDOM: 1000 gems";
+    public const string NoSocialPageMessage = "This bottle opens the game's page, and none is set up yet";
+    public const string PageNotOpenedMessage = "The game's page could not be opened";
+
+    /// <summary>A rewarded video can be played now.</summary>
+    public static bool VideoReady => AdsManager.Current?.HasRewardVideo == true;
+
+    /// <summary>Shows a short message over the shop (what unlocks a bottle, why nothing happened).</summary>
+    public void Say(string message) => notice?.Show(message);
+
     /// <summary>
     /// Spends the random-unlock price on a random locked bottle of the page being viewed. The bottle is
     /// owned, not selected. Nothing happens without a candidate or with too few gems.
@@ -41,6 +52,11 @@ public sealed partial class ShopScreen
     public void OnGiftAdsBtnClick()
     {
         Log.Info("[ShopScreen::OnGiftAdsBtnClick]");
+        if (!VideoReady)
+        {
+            Say(NoVideoMessage);
+            return;
+        }
         AdsManager.Instance.ShowRewardVideo(() =>
         {
             if (IsDestroyed) return;
@@ -68,14 +84,47 @@ public sealed partial class ShopScreen
         if (bottle.isInstagram)
         {
             Log.Info("Instagram clicked");
-            Application.OpenUrl(Constants.InstagramUrl);
-            instagramClicked = true;
+            OpenSocialPage(type);
             return;
         }
         if (bottle.groupType == EBottleGroupType.ForAds)
         {
+            if (!VideoReady)
+            {
+                Say(NoVideoMessage);
+                return;
+            }
             AdsManager.Instance.ShowRewardVideo(() => OnBottleVideoWatched(type), null);
+            return;
         }
+        // Gem bottles are never sold one by one: say where they come from.
+        ShakeTile(type);
+        Say(GemBottleMessage);
+    }
+
+    // Without a page, or when it cannot be opened, the player never leaves: the bottle stays locked and the shop says why.
+    private void OpenSocialPage(EBottleType type)
+    {
+        var url = SocialPage.Url;
+        if (url.Length == 0)
+        {
+            Log.Warning("[ShopScreen] No social page address is set");
+            ShakeTile(type);
+            Say(NoSocialPageMessage);
+            return;
+        }
+        if (!Application.OpenUrl(url))
+        {
+            Say(PageNotOpenedMessage);
+            return;
+        }
+        instagramClicked = true;
+    }
+
+    private void ShakeTile(EBottleType type)
+    {
+        var panel = dynamicBuyItemsListPanel;
+        panel?.ViewOfPage(panel.currentCellIndsex)?.FindItem(type)?.Shake();
     }
 
     /// <summary>Coming back to the game after the social-page tile unlocks every social-page bottle.</summary>

@@ -31,11 +31,18 @@ public sealed partial class ShopScreen : WindowUI
     /// <summary>The roulette shown over the candidates of a random unlock; optional.</summary>
     public ShopUnlockRoulette? unlockRoulette;
 
+    /// <summary>The message strip; optional.</summary>
+    public ShopNotice? notice;
+
+    /// <summary>Shown over the free-gems button while no video is ready; optional.</summary>
+    public SceneObject? giftAdsUnavailable;
+
     public SceneObject? currentBottleModel;
     public bool instagramClicked;
 
     private GameData? subscribedData;
     private bool enabledOnce;
+    private bool? videoShownReady;
 
     protected override void OnAwake()
     {
@@ -69,6 +76,23 @@ public sealed partial class ShopScreen : WindowUI
         CheckUnlockRandomButtonState();
         UpdateCurrentBottleModel();
         SetGiftButtonShown(CurrentGroupIsForCurrency());
+        notice?.Hide();
+        videoShownReady = null;
+        UpdateVideoLook();
+    }
+
+    protected override void Update()
+    {
+        if (IsVisible) UpdateVideoLook();
+    }
+
+    // Videos load and run out while the shop is open: the free-gems button looks unavailable without one.
+    private void UpdateVideoLook()
+    {
+        bool ready = VideoReady;
+        if (videoShownReady == ready) return;
+        videoShownReady = ready;
+        giftAdsUnavailable?.SetActive(!ready);
     }
 
     /// <summary>Hands the gem and video bottles, in catalogue order, to the list, which returns to its first page.</summary>
@@ -113,6 +137,16 @@ public sealed partial class ShopScreen : WindowUI
         unlockRandomButton?.SceneObject.SetActive(gems);
         SetGiftButtonShown(gems);
         if (gems) CheckUnlockRandomButtonState();
+    }
+
+    /// <summary>The tiles of the page shown, in order, as focus targets of the keyboard and game pad.</summary>
+    public void CollectFocusEntries(List<FocusEntry> into)
+    {
+        var panel = dynamicBuyItemsListPanel;
+        var view = panel?.ViewOfPage(panel.currentCellIndsex);
+        if (view == null) return;
+        foreach (var tile in view.bottleItems)
+            if (!tile.IsDestroyed) into.Add(tile.Focus);
     }
 
     public void OnCloseBtnClick()

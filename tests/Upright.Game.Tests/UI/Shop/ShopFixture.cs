@@ -116,8 +116,12 @@ public class ShopFixture : AdsFixture
     {
         public List<string> Opened { get; } = new();
 
+        /// <summary>Acts as a system that will not open the address.</summary>
+        public bool Refuse { get; set; }
+
         public bool Open(string url)
         {
+            if (Refuse) return false;
             Opened.Add(url);
             return true;
         }

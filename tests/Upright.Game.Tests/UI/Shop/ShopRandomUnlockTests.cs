@@ -1,3 +1,4 @@
+using Upright.Game.UI;
 using Upright.Game.Bottle;
 using Upright.Game.Data;
 
@@ -157,5 +158,25 @@ public class ShopRandomUnlockTests : ShopFixture
         }
         Assert.Equal(candidates.OrderBy(t => t), counts.Keys.OrderBy(t => t));
         Assert.All(counts.Values, n => Assert.InRange(n, 2400 / candidates.Count * 0.75, 2400 / candidates.Count * 1.25));
+    }
+
+    [Fact]
+    public void Closing_the_shop_mid_show_leaves_no_roulette_glow_and_no_flying_gems()
+    {
+        Data.Gems = 1000;
+        Open();
+        Tap(Shop.unlockRandomButton!);
+        Frames(3);
+        Shop.flyingGems!.Show();
+        Frames(2);
+        Shop.Hide();
+        Frames(1);
+        Assert.False(Shop.unlockRoulette!.IsPlaying);
+        Assert.False(Shop.flyingGems.flyingGemsLabel!.SceneObject.ActiveSelf);
+        Assert.False(Shop.flyingGems.coinsParticles!.IsPlaying);
+        Open();
+        Assert.All(Scene.FindObjectsOfType<ShopBottleItemView>(includeInactive: true),
+            t => Assert.False(t.highlightImage!.SceneObject.ActiveSelf));
+        Assert.False(Shop.flyingGems.flyingGemsLabel.SceneObject.ActiveSelf);
     }
 }

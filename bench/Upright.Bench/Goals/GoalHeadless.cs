@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Upright.Engine;
+using Upright.Game.Data;
+
+namespace Upright.Bench.Goals;
+
+/// <summary>The goals measured without a window: allocation in steady play and level building.</summary>
+internal static class GoalHeadless
+{
+    /// <summary>Bytes allocated per frame on every thread, over the whole second attempt of the goal level (kicks, landings, props).</summary>
+    public static (List<double> perFrame, int frames, bool won) SteadyPlay()
+    {
+        using var play = new GoalPlay();
+        var host = new HeadlessHost(play.Scene) { BeforeFrame = play.BeforeFrame };
+        int guard = 0;
+        while ((play.Attempts == 0 || play.Playing) && guard++ < 6000) host.Step();
+        play.Restart();
+        host.Step();
+        var perFrame = new List<double>();
+        guard = 0;
+        while ((!play.Driver.Started || play.Playing) && guard++ < 6000)
+        {
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            host.Step();
+            perFrame.Add(GC.GetTotalAllocatedBytes(precise: true) - before);
+        }
+        return (perFrame, perFrame.Count, play.Driver.End == Upright.Game.Autoplay.AttemptEnd.Won);
+    }
+
+    /// <summary>The level of 0-299 with the most scene objects, by building each once.</summary>
+    public static (int level, int objects) LongestLevel()
+    {
+        using var play = new GoalPlay(0);
+        int best = 0, most = 0;
+        for (int level = 0; level < 300; level++)
+        {
+            GameData.Instance.CurrentLevel = level;
+            play.Parts.GameManager.StartLevel();
+            play.Scene.Tick(1f / 60f);
+            if (play.Scene.ObjectCount > most) { most = play.Scene.ObjectCount; best = level; }
+        }
+        return (best, most);
+    }
+
+    /// <summary>Milliseconds and bytes of building <paramref name="level"/> (the build and its first frame), of a restart and of a revive.</summary>
+    public static (List<double> build, List<double> restart, List<double> revive, double buildBytes, double restartBytes) Build(int level)
+    {
+        using var play = new GoalPlay(level);
+        var host = new HeadlessHost(play.Scene);
+        host.RunFrames(5);
+        var build = new List<double>();
+        var restart = new List<double>();
+        var revive = new List<double>();
+        var buildBytes = new List<double>();
+        var restartBytes = new List<double>();
+        var manager = play.Parts.GameManager;
+        for (int i = 0; i < 25; i++)
+        {
+            bool measured = i >= 5;
+            Timed(() => manager.StartLevel(), measured ? build : null, measured ? buildBytes : null);
+            Timed(manager.LevelRestart, measured ? restart : null, measured ? restartBytes : null);
+            Timed(manager.LevelRevive, measured ? revive : null, null);
+            manager.GoMainMenu();
+            host.Step();
+        }
+        return (build, restart, revive, GoalStats.Median(buildBytes), GoalStats.Median(restartBytes));
+
+        void Timed(Action operation, List<double>? ms, List<double>? bytes)
+        {
+            long b0 = GC.GetTotalAllocatedBytes(precise: true);
+            long t0 = Stopwatch.GetTimestamp();
+            operation();
+            host.Step();
+            ms?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            bytes?.Add(GC.GetTotalAllocatedBytes(precise: true) - b0);
+        }
+    }
+}

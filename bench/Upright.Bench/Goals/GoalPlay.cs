@@ -1,0 +1,95 @@
+using Upright.Content.Game;
+using Upright.Engine;
+using Upright.Game.Autoplay;
+using Upright.Game.Data;
+using Upright.Game.Platform;
+
+namespace Upright.Bench.Goals;
+
+/// <summary>
+/// The game scene at a late random level, played by a stored tap list through the real flow (the tap
+/// area, the bottle, the props), in a private data folder. The caller advances frames its own way
+/// (headless or in a window); an attempt is a pure function of the level and the frame-stamped taps.
+/// </summary>
+internal sealed class GoalPlay : IDisposable
+{
+    /// <summary>Zero-based level played: a random level of the last band, full of props.</summary>
+    public const int Level = 150;
+
+    /// <summary>Frames in the menu before the first tap, as the checker plays.</summary>
+    public const int MenuFrames = 10;
+
+    // A winning plan of level 151 found by the checker (check --levels 150).
+    private static readonly int[] Taps =
+    {
+        0, 33, 106, 148, 214, 259, 326, 344, 416, 443, 517, 550, 620, 656, 727, 781, 892, 928, 991, 1006,
+        1074, 1095, 1174, 1210, 1281, 1302, 1375, 1426, 1477, 1492, 1566, 1596, 1672, 1714,
+    };
+
+    private readonly string dir;
+    private readonly int level;
+    private int menuWait;
+
+    public GoalPlay(int level = Level)
+    {
+        dir = Path.Combine(Path.GetTempPath(), "upright-goals-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        this.level = level;
+        DataPaths.SetRoot(dir);
+        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
+        Log.ToConsole = false;
+        GameData.ResetInstance();
+        GameData.Instance.CurrentLevel = level;
+        AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
+        Physics.ResetCollisionMatrix();
+        Scene = new Scene();
+        Parts = GameScene.Build(Scene);
+        Driver = new SceneObject("GoalDriver").AddComponent<AutoplayDriver>();
+        Driver.Bind(Parts.GameManager, Parts.GamePlay, Parts.Bottle);
+        menuWait = MenuFrames;
+    }
+
+    public Scene Scene { get; }
+    public GameSceneParts Parts { get; }
+    public AutoplayDriver Driver { get; }
+
+    /// <summary>Attempts started so far.</summary>
+    public int Attempts { get; private set; }
+
+    /// <summary>An attempt is being played and has not ended.</summary>
+    public bool Playing => Driver.Started && Driver.End == AttemptEnd.Running;
+
+    /// <summary>Call once per frame before the tick: taps the plan once the menu has been shown a moment.</summary>
+    public void BeforeFrame()
+    {
+        if (Driver.Started || Parts.GameManager.CurrentState != Upright.Game.Flow.GameManager.State.MainMenu) return;
+        if (--menuWait > 0) return;
+        Driver.Play(Taps);
+        Attempts++;
+    }
+
+    /// <summary>Goes back to the menu of the same level (also after a win), rebuilt, ready for the next attempt.</summary>
+    public void Restart()
+    {
+        Driver.Stop();
+        GameData.Instance.CurrentLevel = level;
+        Parts.GameManager.LevelRestart();
+        menuWait = MenuFrames;
+    }
+
+    /// <summary>Builds the next level and returns to its menu, as the result screen's tap does.</summary>
+    public void Next()
+    {
+        Driver.Stop();
+        Parts.GameManager.LevelNext();
+        menuWait = MenuFrames;
+    }
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        GameData.ResetInstance();
+        DataPaths.SetRoot(null);
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Upright.Desktop.Hosting;
+using Upright.Desktop.Rendering;
+using Upright.Desktop.Ui;
+using Upright.Engine;
+
+namespace Upright.Bench.Goals;
+
+/// <summary>
+/// The window measurements of the goals, in a process of their own (one window per process, and the
+/// software renderer reads its thread count at start): <c>goals-window WxH [frames]</c> plays the goal
+/// level in the game's window, unthrottled, and prints "result" lines for <see cref="GoalsBench"/>.
+/// </summary>
+public static class GoalWindowProbe
+{
+    private const float Dt = 1f / 60f;
+
+    [Bench("goals-window")]
+    public static void Run()
+    {
+        var args = BenchRegistry.Args;
+        var size = (args.Length > 0 ? args[0] : "540x960").Split('x');
+        int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
+        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
+        // "noui" leaves the interface out (to see its share); "baseline" draws as the renderer did before its speed work (multisampled, unsorted, every light on every pixel).
+        bool baseline = args.Contains("baseline");
+        float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sa
+            ? float.Parse(sa[6..], CultureInfo.InvariantCulture) : 1f;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("goals-window: needs a display");
+            return;
+        }
+        using var play = new GoalPlay();
+        if (!WindowHost.OpenWindow(width, height, "Upright goals", baseline ? true : null)) return;
+        try
+        {
+            Application.IsHeadless = false;
+            SceneRenderer.Load();
+            UiRenderer.Load();
+            SceneRenderer.SortFrontToBack = SceneRenderer.CullLights = !baseline;
+            SceneRenderer.RenderScale = scale;
+            Raylib.SetTargetFPS(0);
+            Measure(play, frames, drawUi: !args.Contains("noui"));
+        }
+        finally
+        {
+            UiRenderer.Unload();
+            SceneRenderer.Unload();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Measure(GoalPlay play, int frames, bool drawUi)
+    {
+        var scene = play.Scene;
+        Action render = () =>
+        {
+            SceneRenderer.DrawScene(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (drawUi) UiRenderer.Draw(scene);
+        };
+        double Frame(Action? inFrame = null)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f);
+            Raylib.BeginDrawing();
+            Input.BeginFrame();
+            inFrame?.Invoke();
+            play.BeforeFrame();
+            scene.Tick(Dt, render);
+            Raylib.EndDrawing();
+            return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+
+        // Warm: a stretch of the first attempt, then a restart; play is measured from the second attempt.
+        while (play.Attempts == 0 || (play.Playing && play.Driver.Frame < 240)) Frame();
+        Frame(play.Restart);
+        while (!play.Playing) Frame();
+
+        var samples = new List<double>(frames);
+        var logic = new List<double>(frames);
+        long allocStart = GC.GetTotalAllocatedBytes(precise: true);
+        long mainStart = GC.GetAllocatedBytesForCurrentThread();
+        int allocatingFrames = 0;
+        while (samples.Count < frames && play.Playing)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            samples.Add(Frame());
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocatingFrames++;
+        }
+        long all = GC.GetTotalAllocatedBytes(precise: true) - allocStart;
+        long main = GC.GetAllocatedBytesForCurrentThread() - mainStart;
+        int n = Math.Max(1, samples.Count);
+        Console.WriteLine(Line("frame", samples));
+        Console.WriteLine(FormattableString.Invariant($"result alloc-window {all / (double)n:0.0} {main / (double)n:0.0} {allocatingFrames} {samples.Count}"));
+
+        // Level changes: the frame in which the result screen's tap builds the next level, and the one after it.
+        var changes = new List<double>();
+        for (int i = 0; i < 6; i++)
+        {
+            double change = Frame(play.Next);
+            changes.Add(Math.Max(change, Frame()));
+            for (int k = 0; k < 20; k++) Frame();
+        }
+        Console.WriteLine(Line("change", changes));
+        Console.WriteLine(FormattableString.Invariant($"result rss {GoalStats.ResidentMb(Environment.ProcessId):0.0}"));
+    }
+
+    private static string Line(string name, List<double> samples) =>
+        FormattableString.Invariant($"result {name} {GoalStats.Median(samples):0.00} {GoalStats.Percentile(samples, 0.99):0.00} {samples.Count}");
+}

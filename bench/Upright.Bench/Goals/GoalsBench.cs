@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Upright.Engine;
+
+namespace Upright.Bench.Goals;
+
+/// <summary>
+/// <c>goals [--runs N] [--memory-seconds S]</c>: every performance goal of the game measured in one go
+/// (window measurements in child processes, under a private virtual screen when there is no display),
+/// printed as a table of goal, measured median and p99, and pass or fail.
+/// </summary>
+public static class GoalsBench
+{
+    [Bench("goals")]
+    public static void Run()
+    {
+        int runs = IntOption("--runs", 1);
+        int memorySeconds = IntOption("--memory-seconds", 120);
+        Log.ToConsole = false;
+        var table = new GoalTable();
+
+        var w540 = GoalChildren.Window("540x960", 900, runs, null);
+        var w2 = GoalChildren.Window("540x960", 300, runs, "2");
+        var w1080 = GoalChildren.Window("1080x1920", 300, runs, null);
+        table.Add("frame work 540x960 (software renderer)", "median <= 8 ms, p99 <= 16.7 ms", w540.Frame, " ms",
+            w540.Frame.median <= 8 && w540.Frame.p99 <= 16.7);
+        table.Add("frame work 540x960, renderer on 2 threads", "median <= 16.7 ms", w2.Frame, " ms", w2.Frame.median <= 16.7);
+        table.Add("frame work 1080x1920", "median <= 16.7 ms", w1080.Frame, " ms", w1080.Frame.median <= 16.7);
+
+        var (perFrame, frames, won) = GoalHeadless.SteadyPlay();
+        double total = perFrame.Sum();
+        table.Add($"allocation, steady play headless ({frames} frames{(won ? ", won" : ", lost")})", "0 B/frame, every thread",
+            (total / Math.Max(1, frames), GoalStats.Percentile(perFrame, 0.99)), " B", total == 0, "mean");
+        table.Add("allocation, steady play in the window", "0 B/frame, every thread", (w540.AllocAll, w540.AllocMain), " B",
+            w540.AllocAll == 0, "mean all threads | mean main");
+
+        var (level, objects) = GoalHeadless.LongestLevel();
+        var build = GoalHeadless.Build(level);
+        table.Add($"level build, longest level ({level + 1}, {objects} objects)", "< 3 ms", Stats(build.build), " ms", GoalStats.Median(build.build) < 3);
+        table.Add("restart of that level", "< 3 ms", Stats(build.restart), " ms", GoalStats.Median(build.restart) < 3);
+        table.Add("revive in that level", "< 3 ms", Stats(build.revive), " ms", GoalStats.Median(build.revive) < 3);
+        table.Add("level-change frame in the window", "<= 33 ms", w540.Change, " ms", w540.Change.p99 <= 33);
+
+        var start = GoalChildren.FirstFrame(5);
+        table.Add("process start to first frame (warm build)", "< 0.5 s", Stats(start), " ms", GoalStats.Median(start) < 500);
+        if (GoalChildren.PublishReadyToRun() is { } r2r)
+        {
+            var startR2r = GoalChildren.FirstFrame(5, r2r);
+            table.Add("process start to first frame (ReadyToRun publish)", "< 0.5 s", Stats(startR2r), " ms", GoalStats.Median(startR2r) < 500);
+        }
+        var (rss, growth) = GoalChildren.Memory(memorySeconds);
+        table.Add($"resident memory, window, {memorySeconds} s of autoplay", "< 200 MB and flat", (rss, growth), " MB",
+            rss < 200 && growth < 5, "end | growth");
+
+        Console.WriteLine();
+        Console.WriteLine(FormattableString.Invariant($"goals: {runs} run(s) of each window measurement; level {GoalPlay.Level + 1} played by a stored plan; build of level {level + 1}: {build.buildBytes / 1024:0} KB, restart {build.restartBytes / 1024:0} KB allocated"));
+        table.Print();
+    }
+
+    private static (double median, double p99) Stats(List<double> s) => (GoalStats.Median(s), GoalStats.Percentile(s, 0.99));
+
+    private static int IntOption(string name, int fallback)
+    {
+        var a = BenchRegistry.Args;
+        int i = Array.IndexOf(a, name);
+        return i >= 0 && i + 1 < a.Length && int.TryParse(a[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+    }
+}
