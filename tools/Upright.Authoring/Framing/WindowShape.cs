@@ -10,9 +10,9 @@ public readonly record struct WindowShape(int Width, int Height)
 
     /// <summary>
     /// Layout units, from the top of the reference screen, that the gameplay HUD may cover: the progress
-    /// bar and below it the gem counter, which ends 344 units down. A test holds the HUD to this band.
+    /// bar and below it the gem counter, which ends 384 units down. A test holds the HUD to this band.
     /// </summary>
-    public const float HudBandUnits = 350f;
+    public const float HudBandUnits = 390f;
 
     public float Aspect => (float)Width / Height;
 
