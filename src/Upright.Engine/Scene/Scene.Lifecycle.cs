@@ -160,7 +160,7 @@ public sealed partial class Scene
         o.Transform.DetachFromParentForDestroy();
         foreach (var x in all)
         {
-            if (objectIds.Remove(x, out int id)) objects.Remove(id);
+            UnregisterObject(x);
             x.MarkDestroyed();
         }
     }

@@ -20,6 +20,9 @@ public sealed class SceneObject
         WasActive = ActiveInHierarchy;
     }
 
+    /// <summary>Creation serial within the scene (later objects have larger ones); -1 once removed.</summary>
+    internal int SerialId { get; set; } = -1;
+
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }

@@ -74,7 +74,7 @@ public sealed class Autoplayer : Component
                 attempts = 0;
                 BeginMenu();
                 break;
-            case Phase.Menu when --wait <= 0:
+            case Phase.Menu when MenuDone(manager):
                 driver.Bind(manager, gamePlay, Bottle.BottleControl.Instance);
                 driver.PlayMoves(plan!.Moves);
                 attemptStart = Time.TimeSinceStart;
@@ -112,6 +112,24 @@ public sealed class Autoplayer : Component
     {
         wait = menuFrames;
         phase = Phase.Menu;
+    }
+
+    /// <summary>
+    /// The first tap comes <see cref="menuFrames"/> frames after the level was built, as in the search's
+    /// fresh scenes: the plan's taps are stamped from the build. A level built longer ago (a plan that
+    /// took frames to arrive) is built again first.
+    /// </summary>
+    private bool MenuDone(GameManager manager)
+    {
+        var world = World.WorldControl.Instance;
+        if (world == null || world.BuildFrame < 0 || !Application.IsHeadless) return --wait <= 0;
+        int since = Time.FrameCount - world.BuildFrame;
+        if (since > menuFrames)
+        {
+            manager.LevelRestart();
+            return false;
+        }
+        return since == menuFrames;
     }
 
     private void Watch()

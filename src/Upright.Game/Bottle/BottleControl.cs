@@ -46,7 +46,6 @@ public sealed partial class BottleControl : Component
     private BottleStatus currentStatus;
     private Fsm<State> fsm = null!;
     private Signal<BottleStatus> subjBottleStatus = null!;
-    private readonly Random random = new();
     private Func<Vector3>? positionLink;
     private GameData? playerData;
 
