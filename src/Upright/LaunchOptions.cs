@@ -46,7 +46,7 @@ public sealed class LaunchOptions
           --sample            show the engine's sample room instead of the game
           --ui-sample         show the UI toolkit's sample screen instead of the game
           --shop-sample       open the bottle shop for a demo player (the real save is not touched)
-          --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, shop, waiting, pause
+          --screens-sample P  the game driven to one screen: menu, settings, hud, result, bonus, loss, second, crash, shop, waiting, pause
           --audio-out FILE    also write the game's mixed sound to FILE (WAV, 44.1 kHz), in game time
           --verbose           echo every log line on the console (the log file always has them all)
           --version           print the version

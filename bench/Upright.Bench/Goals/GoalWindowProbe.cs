@@ -24,7 +24,7 @@ public static class GoalWindowProbe
         var size = (args.Length > 0 ? args[0] : "540x960").Split('x');
         int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
-        // "baseline" draws as the renderer did before its speed work (multisampled, unsorted, every light on every pixel).
+        // "noui" leaves the interface out (to see its share); "baseline" draws as the renderer did before its speed work (multisampled, unsorted, every light on every pixel).
         bool baseline = args.Contains("baseline");
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sa
             ? float.Parse(sa[6..], CultureInfo.InvariantCulture) : 1f;
@@ -43,7 +43,7 @@ public static class GoalWindowProbe
             SceneRenderer.SortFrontToBack = SceneRenderer.CullLights = !baseline;
             SceneRenderer.RenderScale = scale;
             Raylib.SetTargetFPS(0);
-            Measure(play, frames);
+            Measure(play, frames, drawUi: !args.Contains("noui"));
         }
         finally
         {
@@ -53,13 +53,13 @@ public static class GoalWindowProbe
         }
     }
 
-    private static void Measure(GoalPlay play, int frames)
+    private static void Measure(GoalPlay play, int frames, bool drawUi)
     {
         var scene = play.Scene;
         Action render = () =>
         {
             SceneRenderer.DrawScene(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            UiRenderer.Draw(scene);
+            if (drawUi) UiRenderer.Draw(scene);
         };
         double Frame(Action? inFrame = null)
         {

@@ -13,5 +13,6 @@ public static partial class GameScene
     {
         ScreensCatalog.BuildUi(null, ScreensCatalog.Create(BottleCatalog.Create()), parts.GameManager, parts.GamePlay);
         WorldLinks.ShowTitle = () => GameTitle.Instance?.Show();
+        GuidanceTemplate.Build(null, parts.Bottle);
     }
 }

@@ -109,6 +109,7 @@ public static partial class GameScene
         cam.CullingMask = ~(1 << Layers.UI);
         var fov = o.AddComponent<CameraFovAdjuster>();
         fov.thisCamera = cam;
+        o.AddComponent<CameraShake>();
         return o;
     }
 

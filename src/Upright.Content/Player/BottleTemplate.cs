@@ -50,6 +50,7 @@ public static class BottleTemplate
         control.steam = steam;
         control.bottlesSettings = catalogue;
         root.AddComponent<ToasterKick>().bottle = control;
+        BottleEffects.Add(root, control, modelRoot.Transform);
     }
 
     // Shown until the catalogue supplies the chosen bottle's model.

@@ -40,6 +40,8 @@ internal static class GameOverTemplate
         badgeImg.OutlineColor = SunDark;
         badgeImg.OutlineWidth = 12f;
         Pulse(badge.SceneObject, 1.06f, 0.7f);
+        screen.winMedal = badge.SceneObject;
+        screen.lossMedal = LossMedal(Box("LossBadge", card.Transform, Center, 0f, -50f, 280f, 280f)).SceneObject;
 
         // The reward line sits under the card; the gem rides on the label so both hide after a loss.
         var reward = Box("Reward", view.Transform, Center, -60f, -210f, 320f, 150f);
@@ -82,6 +84,15 @@ internal static class GameOverTemplate
             });
 
         screen.flyingGems = FlyingGems(view, bonus.GetComponent<RectTransform>()!, counterGem);
+    }
+
+    /// <summary>The medal of a lost attempt: a broken bottle on a glass-blue disc.</summary>
+    internal static Image LossMedal(RectTransform rt)
+    {
+        var img = Disc(rt, Glass, UiIcon.BrokenBottle, Color.FromHex("#EAF7FF"), 0.64f, shadow: true);
+        img.OutlineColor = GlassDark;
+        img.OutlineWidth = 12f;
+        return img;
     }
 
     private static Animator BackdropAnimator(Image backdrop)

@@ -52,6 +52,10 @@ internal static class MainMenuTemplate
         var top = Box("TopPanel", view.Transform, Top, 0f, -40f, 1080f, 150f);
         menu.topPanelRectTr = top;
         menu.diamondsValueText = GemCounter(top.Transform, new Vector2(0f, 0.5f), 40f, 0f, out _);
+        // Between the widest gem total and the settings panel's open width.
+        var level = Box("Level", top.Transform, Center, 20f, 0f, 260f, 96f);
+        Panel(level, new Color(0.25f, 0.09f, 0.03f, 0.45f), 48f);
+        menu.levelText = Label(Fill("Value", level.Transform, 10f), MainMenuUI.LevelCaption(0), 50f, Color.White, shadow: true);
 
         // The panel comes first so the gear is drawn over the panel's rounded end.
         var panelObj = Box("SettingsPanel", top.Transform, new Vector2(1f, 0.5f), -100f, 0f, 420f, 120f);
@@ -88,6 +92,7 @@ internal static class MainMenuTemplate
         nav.entries.Add(FocusEntry.For(play));
         Pulse(play.SceneObject, 1.04f, 0.8f);
         Label(Box("Hint", view.Transform, Bottom, 0f, 470f, 900f, 70f), "Tap anywhere to flip!", 46f, Color.White, shadow: true);
+
     }
 
     private static void BuildShop(RectTransform view, MainMenuUI menu, KeyNavigation nav)

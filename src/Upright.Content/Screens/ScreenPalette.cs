@@ -15,6 +15,8 @@ internal static class ScreenPalette
     public static readonly Color LeafDark = Color.FromHex("#3A9B2E");
     public static readonly Color Berry = Color.FromHex("#9B5DE5");
     public static readonly Color Gem = Color.FromHex("#2ED3D0");
+    public static readonly Color Glass = Color.FromHex("#74BDEB");
+    public static readonly Color GlassDark = Color.FromHex("#3C86BD");
     public static readonly Color Slate = Color.FromHex("#B7A8A0");
     public static readonly Color Night = new(0.16f, 0.07f, 0.04f, 0.62f);
     public static readonly Color Shadow = new(0.25f, 0.08f, 0.02f, 0.35f);

@@ -9,12 +9,13 @@ namespace Upright.Content.Screens;
 
 /// <summary>
 /// The game scene driven to one screen for a look or a screenshot: "menu", "settings", "hud", "result",
-/// "bonus" (the result screen with the bonus taken and the gems flying), "loss", "second", "shop", "waiting",
-/// "pause" (the pause card over a bottle in mid-flight).
+/// "bonus" (the result screen with the bonus taken and the gems flying), "loss", "second", "crash" (the
+/// bottle thrown onto the floor in view, breaking), "shop", "waiting", "pause" (the pause card over a
+/// bottle in mid-flight).
 /// </summary>
 public static class ScreensSample
 {
-    public static readonly string[] Pages = { "menu", "settings", "hud", "result", "bonus", "loss", "second", "shop", "waiting", "pause" };
+    public static readonly string[] Pages = { "menu", "settings", "hud", "result", "bonus", "loss", "second", "crash", "shop", "waiting", "pause" };
 
     public static bool IsPage(string page) => Array.IndexOf(Pages, page) >= 0;
 
@@ -72,6 +73,19 @@ public static class ScreensSample
                         result?.HideRewardButton();
                         result?.flyingGems?.Show();
                     }
+                    break;
+                case "crash":
+                    manager.BackDropClick();
+                    yield return new WaitSeconds(0.15f);
+                    // Thrown down onto the bare floor behind where it stood, with the camera brought along.
+                    var body = parts.Bottle.body!;
+                    body.Position = new Vector3(parts.World.LastCheckpoint.X - 1.6f, 0.9f, 0f);
+                    body.Velocity = new Vector3(0.4f, -4f, 0f);
+                    parts.Bottle.Transform.Position = body.Position;
+                    parts.CameraFollow.Align();
+                    // Slow motion from the moment it breaks, so a screenshot catches the pieces flying.
+                    while (parts.Bottle.CurrentState != Upright.Game.Bottle.BottleControl.State.Died) yield return null;
+                    Time.TimeScale = 0.1f;
                     break;
                 case "loss":
                 case "second":

@@ -26,8 +26,10 @@ internal static class SecondChanceTemplate
 
         // The title stays clear of the gem counter above it on the shortest screens (1920 units tall).
         Label(Box("Title", content.Transform, Center, 0f, 470f, 1000f, 150f), "SECOND CHANCE!", 110f, Sun, shadow: true);
-        screen.completePercentText = Label(Box("Percent", content.Transform, Center, 0f, 310f, 600f, 150f), "0%", 130f, Color.White, shadow: true);
-        Label(Box("PercentCaption", content.Transform, Center, 0f, 215f, 600f, 60f), "COMPLETED", 46f, Cream);
+        // The broken bottle beside how far it got.
+        GameOverTemplate.LossMedal(Box("LossBadge", content.Transform, Center, -230f, 280f, 220f, 220f));
+        screen.completePercentText = Label(Box("Percent", content.Transform, Center, 90f, 310f, 420f, 150f), "0%", 130f, Color.White, shadow: true);
+        Label(Box("PercentCaption", content.Transform, Center, 90f, 215f, 420f, 60f), "COMPLETED", 46f, Cream);
 
         var offer = Box("Offer", content.Transform, Center, 0f, -150f, 460f, 460f);
         screen.secondChanceRoot = offer.SceneObject;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Upright.Engine;
@@ -12,22 +13,23 @@ internal static class KitMeshes
 {
     public enum Kind { Box, Cylinder, Sphere }
 
-    private static readonly Dictionary<(Kind, float, float, float), Mesh> Known = new();
+    // Read without a lock (the checker builds levels on several threads); the shared table settles races.
+    private static readonly ConcurrentDictionary<(Kind, float, float, float), Mesh> Known = new();
 
-    public static Mesh Get(Kind kind, float a, float b, float c)
+    public static Mesh Get(Kind kind, float a, float b, float c) =>
+        Known.TryGetValue((kind, a, b, c), out var mesh) ? mesh : Make(kind, a, b, c);
+
+    // Apart from the lookup, so the closures are only made for a measure not seen before.
+    private static Mesh Make(Kind kind, float a, float b, float c)
     {
-        lock (Known)
+        var mesh = kind switch
         {
-            if (Known.TryGetValue((kind, a, b, c), out var mesh)) return mesh;
-            mesh = kind switch
-            {
-                Kind.Box => Mesh.SharedMesh(Key("box", a, b, c), () => Mesh.Box(new Vector3(a, b, c))),
-                Kind.Cylinder => Mesh.SharedMesh(Key("cyl", a, b, c), () => Mesh.Cylinder(a, b, (int)c)),
-                _ => Mesh.SharedMesh(Key("sph", a, b, c), () => Mesh.Sphere(a, (int)b, (int)c)),
-            };
-            Known[(kind, a, b, c)] = mesh;
-            return mesh;
-        }
+            Kind.Box => Mesh.SharedMesh(Key("box", a, b, c), () => Mesh.Box(new Vector3(a, b, c))),
+            Kind.Cylinder => Mesh.SharedMesh(Key("cyl", a, b, c), () => Mesh.Cylinder(a, b, (int)c)),
+            _ => Mesh.SharedMesh(Key("sph", a, b, c), () => Mesh.Sphere(a, (int)b, (int)c)),
+        };
+        Known[(kind, a, b, c)] = mesh;
+        return mesh;
     }
 
     private static string Key(string kind, float a, float b, float c) =>

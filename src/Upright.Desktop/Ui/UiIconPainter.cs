@@ -26,6 +26,70 @@ internal static class UiIconPainter
             case UiIcon.Video: p.Box(0.1f, 0.28f, 0.62f, 0.72f, 0.08f); p.Tri(0.66f, 0.5f, 0.92f, 0.3f, 0.92f, 0.7f); break;
             case UiIcon.SocialBadge: Social(p); break;
             case UiIcon.Check: p.Line(0.2f, 0.52f, 0.42f, 0.74f, 0.14f); p.Line(0.42f, 0.74f, 0.82f, 0.28f, 0.14f); break;
+            case UiIcon.BrokenBottle: BrokenBottle(p); break;
+            case UiIcon.Hand: Hand(p); break;
+        }
+    }
+
+    private static void BrokenBottle(Pen p)
+    {
+        var light = p.Shade(0.45f);
+        var dark = p.Shade(-0.25f);
+        // The base still standing, its top edge jagged.
+        p.Box(0.28f, 0.62f, 0.72f, 0.93f, 0.06f);
+        p.Tri(0.28f, 0.63f, 0.35f, 0.52f, 0.43f, 0.63f);
+        p.Tri(0.43f, 0.63f, 0.52f, 0.55f, 0.6f, 0.63f);
+        p.Tri(0.6f, 0.63f, 0.72f, 0.5f, 0.72f, 0.63f);
+        p.Box(0.33f, 0.67f, 0.39f, 0.88f, 0.03f, light);
+        // The top half knocked askew: cap, neck, shoulders and a jagged lower edge, turned about the break.
+        var top = new Tilt(0.5f, 0.5f, 18f, 0.05f, -0.06f);
+        p.QuadV(top.P(0.41f, 0.03f), top.P(0.59f, 0.03f), top.P(0.59f, 0.11f), top.P(0.41f, 0.11f), dark);
+        p.QuadV(top.P(0.43f, 0.11f), top.P(0.57f, 0.11f), top.P(0.57f, 0.23f), top.P(0.43f, 0.23f));
+        p.QuadV(top.P(0.43f, 0.22f), top.P(0.57f, 0.22f), top.P(0.72f, 0.35f), top.P(0.28f, 0.35f));
+        p.QuadV(top.P(0.28f, 0.34f), top.P(0.72f, 0.34f), top.P(0.72f, 0.47f), top.P(0.28f, 0.47f));
+        p.TriV(top.P(0.28f, 0.46f), top.P(0.4f, 0.46f), top.P(0.31f, 0.56f));
+        p.TriV(top.P(0.39f, 0.46f), top.P(0.58f, 0.46f), top.P(0.49f, 0.55f));
+        p.TriV(top.P(0.57f, 0.46f), top.P(0.72f, 0.46f), top.P(0.68f, 0.54f));
+        p.QuadV(top.P(0.33f, 0.35f), top.P(0.39f, 0.35f), top.P(0.39f, 0.45f), top.P(0.33f, 0.45f), light);
+        // Shards on the floor.
+        p.Tri(0.76f, 0.93f, 0.83f, 0.8f, 0.9f, 0.93f, light);
+        p.Tri(0.1f, 0.93f, 0.15f, 0.82f, 0.23f, 0.93f);
+        p.Tri(0.8f, 0.66f, 0.9f, 0.6f, 0.87f, 0.72f);
+    }
+
+    private static void Hand(Pen p)
+    {
+        // Taps rays over the fingertip.
+        p.Line(0.49f, 0.02f, 0.49f, 0.07f, 0.045f);
+        p.Line(0.33f, 0.08f, 0.37f, 0.12f, 0.045f);
+        p.Line(0.65f, 0.08f, 0.61f, 0.12f, 0.045f);
+        p.Box(0.42f, 0.14f, 0.56f, 0.6f, 0.07f);
+        p.Box(0.55f, 0.38f, 0.67f, 0.62f, 0.06f);
+        p.Box(0.66f, 0.42f, 0.78f, 0.64f, 0.06f);
+        p.Box(0.3f, 0.5f, 0.78f, 0.9f, 0.14f);
+        p.Line(0.34f, 0.66f, 0.2f, 0.5f, 0.12f);
+        p.Box(0.45f, 0.18f, 0.53f, 0.26f, 0.03f, p.Shade(-0.18f));
+    }
+
+    /// <summary>A turn by <c>degrees</c> about a pivot, then a shift, in unit coordinates.</summary>
+    private readonly struct Tilt
+    {
+        private readonly Vector2 pivot, shift;
+        private readonly float cos, sin;
+
+        public Tilt(float px, float py, float degrees, float dx, float dy)
+        {
+            pivot = new Vector2(px, py);
+            shift = new Vector2(dx, dy);
+            float a = degrees * MathF.PI / 180f;
+            cos = MathF.Cos(a);
+            sin = MathF.Sin(a);
+        }
+
+        public Vector2 P(float x, float y)
+        {
+            var d = new Vector2(x, y) - pivot;
+            return pivot + shift + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         }
     }
 
@@ -148,7 +212,13 @@ internal static class UiIconPainter
             Tri(ax, ay, cx, cy, dx, dy);
         }
 
-        public void QuadV(Vector2 a, Vector2 b, Vector2 c, Vector2 d) => Quad(a.X, a.Y, b.X, b.Y, c.X, c.Y, d.X, d.Y);
+        public void QuadV(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor? col = null)
+        {
+            TriV(a, b, c, col);
+            TriV(a, c, d, col);
+        }
+
+        public void TriV(Vector2 a, Vector2 b, Vector2 c, RColor? col = null) => Tri(a.X, a.Y, b.X, b.Y, c.X, c.Y, col);
 
         public void Box(float x0, float y0, float x1, float y1, float radius, RColor? col = null)
         {

@@ -48,6 +48,12 @@ public sealed class AudioConfig
         cfg.Add(new SoundGroup("stove_burner", new[] { "stove_burner" }, 0.45f, 0f, Loop: true));
         cfg.Add(new SoundGroup("music_menu", new[] { "music_menu" }, 0.35f, 0f, Loop: true));
         cfg.Add(new SoundGroup("music_play", new[] { "music_play" }, 0.22f, 0f, Loop: true));
+        cfg.Add(new SoundGroup("bottle_crash", new[] { "bottle_crash" }, 0.9f, 0.05f));
+        for (int i = 1; i <= SoundSynth.LandingChimeSteps; i++)
+        {
+            string chime = SoundSynth.LandingChimeName(i);
+            cfg.Add(new SoundGroup(chime, new[] { chime }, 0.55f));
+        }
         return cfg;
     }
 }

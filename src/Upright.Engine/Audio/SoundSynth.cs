@@ -17,6 +17,8 @@ public static partial class SoundSynth
         "bottle_jump", "bottle_jump_2", "level_done", "level_lose", "wood_shelf_02", "vacuum_edited",
         "skateboard_rolling", "ventilator", "light_on", "loudspeaker_1", "loudspeaker_2", "loudspeaker_3", "button_click",
         "gem_chime", "stove_burner", "music_menu", "music_play",
+        "bottle_crash", "landing_chime_1", "landing_chime_2", "landing_chime_3", "landing_chime_4", "landing_chime_5",
+        "landing_chime_6", "landing_chime_7", "landing_chime_8",
     };
 
     /// <summary>The clip for a name, or null when the synthesiser does not know it.</summary>
@@ -39,7 +41,7 @@ public static partial class SoundSynth
         "stove_burner" => new AudioClip(name, SampleRate, StoveBurner(), loopable: true),
         "music_menu" => new AudioClip(name, SampleRate, Music(withTune: true), loopable: true),
         "music_play" => new AudioClip(name, SampleRate, Music(withTune: false), loopable: true),
-        _ => null,
+        _ => GenerateFeedback(name),
     };
 
     private static AudioClip Make(string name, SynthBuffer b)

@@ -28,11 +28,14 @@ public sealed partial class PhysicsWorld
         foreach (var rb in bodies)
             if (rb.Body != null && rb.Transform.Version != rb.SeenVersion) TakeTransform(rb);
 
+        // Kept in place rather than removed one by one: a level build queues hundreds.
+        int keep = 0;
         for (int i = 0; i < pendingColliders.Count; i++)
         {
             var c = pendingColliders[i];
-            if (Build(c)) pendingColliders.RemoveAt(i--);
+            if (!Build(c)) pendingColliders[keep++] = c;
         }
+        pendingColliders.RemoveRange(keep, pendingColliders.Count - keep);
 
         foreach (var c in colliders)
         {

@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     private static int CreationOrder(Component a, Component b)
     {
-        int d = a.SceneObject.SerialId.CompareTo(b.SceneObject.SerialId);
+        int d = a.SceneObject.ObjectId.CompareTo(b.SceneObject.ObjectId);
         if (d != 0) return d;
         var list = a.SceneObject.Components;
         return IndexIn(list, a).CompareTo(IndexIn(list, b));

@@ -9,9 +9,10 @@ public sealed partial class ParticleSystem
         int max = Math.Max(1, MaxParticles);
         if (particles.Length != max)
         {
-            var next = new Particle[max];
+            var next = ParticleBuffers.Rent(max);
             count = Math.Min(count, max);
             Array.Copy(particles, next, count);
+            ParticleBuffers.Return(particles);
             particles = next;
         }
     }
@@ -77,6 +78,7 @@ public sealed partial class ParticleSystem
         if (SimulationSpace == ParticleSpace.Local && g != Vector3.Zero)
             g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
         float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
+        bool floor = SimulationSpace == ParticleSpace.World && !float.IsNegativeInfinity(FloorY);
         int i = 0;
         while (i < count)
         {
@@ -90,8 +92,18 @@ public sealed partial class ParticleSystem
             p.Velocity = (p.Velocity + g * dt) * keep;
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
+            if (floor && p.Position.Y < FloorY) Bounce(ref p);
             i++;
         }
+    }
+
+    private void Bounce(ref Particle p)
+    {
+        p.Position.Y = FloorY;
+        if (p.Velocity.Y < 0f) p.Velocity.Y = -p.Velocity.Y * FloorBounce;
+        p.Velocity.X *= FloorFriction;
+        p.Velocity.Z *= FloorFriction;
+        p.AngularVelocity *= FloorFriction;
     }
 
     /// <summary>Drawn size of a particle now (start size shrinking or growing towards <see cref="EndSizeFactor"/>).</summary>

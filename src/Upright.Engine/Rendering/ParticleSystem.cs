@@ -42,6 +42,15 @@ public sealed partial class ParticleSystem : Component
     public float Drag { get; set; }
     /// <summary>Size multiplier reached at the end of a particle's life.</summary>
     public float EndSizeFactor { get; set; } = 1f;
+    /// <summary>
+    /// World height of a floor the particles bounce on (shards, droplets); none at negative infinity.
+    /// Only world-space systems use it.
+    /// </summary>
+    public float FloorY { get; set; } = float.NegativeInfinity;
+    /// <summary>Fraction of the downward speed kept, upwards, at a bounce on <see cref="FloorY"/>.</summary>
+    public float FloorBounce { get; set; } = 0.3f;
+    /// <summary>Fraction of the sideways speed and spin kept at each bounce on <see cref="FloorY"/>.</summary>
+    public float FloorFriction { get; set; } = 0.5f;
     /// <summary>Fades alpha out over the last part of each life when true.</summary>
     public bool FadeOut { get; set; } = true;
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.World;
@@ -130,6 +139,14 @@ public sealed partial class ParticleSystem : Component
     protected internal override void OnEnable() => RenderRegistry.Of(Scene).Add(this);
 
     protected internal override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
+
+    /// <summary>The buffer goes back to the pool for the systems of the next level build.</summary>
+    protected internal override void OnDestroy()
+    {
+        ParticleBuffers.Return(particles);
+        particles = Array.Empty<Particle>();
+        count = 0;
+    }
 
     protected internal override void Update() => Simulate(Engine.Time.DeltaTime);
 

@@ -60,7 +60,7 @@ public sealed partial class Scene
     private void DoAwake(Component c)
     {
         c.Awoken = true;
-        Guard(c.Awake);
+        Guard(c, static x => x.Awake());
     }
 
     private void DoEnable(Component c)
@@ -71,7 +71,7 @@ public sealed partial class Scene
         if ((c.Hooks & HookMask.LateUpdate) != 0) lateUpdaters.Add(c);
         if ((c.Hooks & HookMask.Pause) != 0) pausers.Add(c);
         if (!c.Started) pendingStart.Add(c);
-        Guard(c.OnEnable);
+        Guard(c, static x => x.OnEnable());
     }
 
     private void DoDisable(Component c)
@@ -81,7 +81,7 @@ public sealed partial class Scene
         updaters.MarkRemoved();
         lateUpdaters.MarkRemoved();
         pausers.MarkRemoved();
-        Guard(c.OnDisable);
+        Guard(c, static x => x.OnDisable());
     }
 
     internal void QueueDestroy(SceneObject o)
@@ -134,7 +134,7 @@ public sealed partial class Scene
         if (c.IsDestroyed) return;
         if (c.HooksOn) DoDisable(c);
         Routines.StopAll(c);
-        if (c.Awoken) Guard(c.OnDestroy);
+        if (c.Awoken) Guard(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
         c.SceneObject.RemoveComponent(c);
     }
@@ -143,16 +143,23 @@ public sealed partial class Scene
     {
         if (o.IsDestroyed) return;
         if (o.ActiveInHierarchy) Walk(o, activating: false, isRoot: true);
-        var all = new List<SceneObject>();
+        // A destroy hook that destroys another object at once gets a list of its own.
+        var all = collected ?? new List<SceneObject>();
+        collected = null;
         Collect(o, all);
+        var snapshot = componentSnapshot ?? new List<Component>();
+        componentSnapshot = null;
         foreach (var x in all)
         {
-            foreach (var c in x.Components.ToArray())
+            // Hooks may add or remove components: walk a copy.
+            snapshot.Clear();
+            snapshot.AddRange(x.Components);
+            foreach (var c in snapshot)
             {
                 if (c.IsDestroyed) continue;
                 if (c.HooksOn) DoDisable(c);
                 Routines.StopAll(c);
-                if (c.Awoken) Guard(c.OnDestroy);
+                if (c.Awoken) Guard(c, static x => x.OnDestroy());
                 c.IsDestroyed = true;
             }
         }
@@ -163,11 +170,19 @@ public sealed partial class Scene
             UnregisterObject(x);
             x.MarkDestroyed();
         }
+        all.Clear();
+        collected = all;
+        snapshot.Clear();
+        componentSnapshot = snapshot;
     }
+
+    private List<SceneObject>? collected = new();
+    private List<Component>? componentSnapshot = new();
 
     private static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var c in o.Transform.Children) Collect(c.SceneObject, into);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].SceneObject, into);
     }
 }

@@ -29,7 +29,7 @@ public interface IPhysicsSimulation
 public sealed partial class Scene : IDisposable
 {
     private readonly List<SceneObject> roots = new();
-    // Objects in creation order; removed ones stay as holes (SerialId -1) until the list is compacted.
+    // Objects in creation order; removed ones stay as holes (ObjectId -1) until the list is compacted.
     private readonly List<SceneObject> objects = new();
     private int removedObjects;
     private readonly HookList fixedUpdaters = new();
@@ -177,7 +177,7 @@ public sealed partial class Scene : IDisposable
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var o in objects)
-            if (o.SerialId >= 0 && o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) return o;
+            if (o.ObjectId >= 0 && o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) return o;
         return null;
     }
 
@@ -186,7 +186,7 @@ public sealed partial class Scene : IDisposable
     {
         var list = new List<SceneObject>();
         foreach (var o in objects)
-            if (o.SerialId >= 0 && o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) list.Add(o);
+            if (o.ObjectId >= 0 && o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) list.Add(o);
         return list;
     }
 
@@ -194,7 +194,7 @@ public sealed partial class Scene : IDisposable
     public SceneObject? Find(string name)
     {
         foreach (var o in objects)
-            if (o.SerialId >= 0 && o.Name == name && o.ActiveInHierarchy) return o;
+            if (o.ObjectId >= 0 && o.Name == name && o.ActiveInHierarchy) return o;
         return null;
     }
 
@@ -203,7 +203,7 @@ public sealed partial class Scene : IDisposable
     {
         foreach (var o in objects)
         {
-            if (o.SerialId < 0 || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            if (o.ObjectId < 0 || (!includeInactive && !o.ActiveInHierarchy)) continue;
             var c = o.GetComponent<T>();
             if (c != null) return c;
         }
@@ -215,7 +215,7 @@ public sealed partial class Scene : IDisposable
         var list = new List<T>();
         foreach (var o in objects)
         {
-            if (o.SerialId < 0 || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            if (o.ObjectId < 0 || (!includeInactive && !o.ActiveInHierarchy)) continue;
             foreach (var c in o.Components)
                 if (c is T t && !c.IsDestroyed) list.Add(t);
         }
@@ -274,18 +274,18 @@ public sealed partial class Scene : IDisposable
 
     internal void RegisterObject(SceneObject o)
     {
-        o.SerialId = nextObjectId++;
+        o.ObjectId = nextObjectId++;
         objects.Add(o);
     }
 
     internal void UnregisterObject(SceneObject o)
     {
-        if (o.SerialId < 0) return;
-        o.SerialId = -1;
+        if (o.ObjectId < 0) return;
+        o.ObjectId = -1;
         // Holes are squeezed out in bulk, keeping creation order, so a level teardown stays linear.
         if (++removedObjects > 64 && removedObjects * 2 > objects.Count)
         {
-            objects.RemoveAll(static x => x.SerialId < 0);
+            objects.RemoveAll(static x => x.ObjectId < 0);
             removedObjects = 0;
         }
     }
@@ -352,7 +352,7 @@ public sealed partial class Scene : IDisposable
                 if (c.Started || c.IsDestroyed) continue;
                 if (!c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                Guard(c.Start);
+                Guard(c, static x => x.Start());
             }
         }
     }

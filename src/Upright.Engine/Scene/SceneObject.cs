@@ -9,6 +9,9 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
+    /// <summary>Creation serial in the scene (later objects have larger ones); -1 once destroyed.</summary>
+    internal int ObjectId = -1;
+
     public SceneObject(string name = "Object", Transform? parent = null)
     {
         Scene = Scene.Current ?? throw new InvalidOperationException("No scene is running: create a Scene first.");
@@ -19,9 +22,6 @@ public sealed class SceneObject
         if (parent != null) Transform.SetParent(parent, false);
         WasActive = ActiveInHierarchy;
     }
-
-    /// <summary>Creation serial within the scene (later objects have larger ones); -1 once removed.</summary>
-    internal int SerialId { get; set; } = -1;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";

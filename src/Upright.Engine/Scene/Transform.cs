@@ -9,7 +9,9 @@ namespace Upright.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Most transforms are leaves: their child list is made with the first child.
+    private static readonly List<Transform> NoChildren = new();
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -21,9 +23,9 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
-    public int ChildCount => children.Count;
-    public Transform GetChild(int i) => children[i];
+    public IReadOnlyList<Transform> Children => children ?? NoChildren;
+    public int ChildCount => children?.Count ?? 0;
+    public Transform GetChild(int i) => (children ?? NoChildren)[i];
 
     /// <summary>Changes whenever the world pose of this transform changes.</summary>
     public int Version { get; private set; }
@@ -123,11 +125,11 @@ public sealed class Transform
         Quaternion rot = Rotation;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         if (Parent == null) SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = parent;
         if (parent == null) SceneObject.Scene.AddRoot(SceneObject);
-        else parent.children.Add(this);
+        else (parent.children ??= new List<Transform>()).Add(this);
 
         if (worldPositionStays)
         {
@@ -142,7 +144,7 @@ public sealed class Transform
 
     public Transform? Find(string name)
     {
-        foreach (var c in children)
+        foreach (var c in children ?? NoChildren)
             if (c.SceneObject.Name == name) return c;
         return null;
     }
@@ -150,7 +152,7 @@ public sealed class Transform
     /// <summary>Finds a descendant by name, depth first.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var c in children)
+        foreach (var c in children ?? NoChildren)
         {
             if (c.SceneObject.Name == name) return c;
             var d = c.FindDeep(name);
@@ -168,7 +170,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = null;
     }
 
@@ -178,7 +180,7 @@ public sealed class Transform
     {
         dirty = true;
         Version++;
-        foreach (var c in children) c.MarkDirty();
+        foreach (var c in children ?? NoChildren) c.MarkDirty();
     }
 
     private void Refresh()

@@ -4,4 +4,8 @@ namespace Upright.Engine;
 public enum UiIcon
 {
     None, Gem, SoundOn, SoundOff, Vibration, Gear, Shop, Play, Camera, Lock, Video, SocialBadge, Check,
+    /// <summary>A bottle snapped in two with shards beside it: the medal of a lost attempt.</summary>
+    BrokenBottle,
+    /// <summary>A hand pointing up with its finger, tapping: first-time guidance.</summary>
+    Hand,
 }

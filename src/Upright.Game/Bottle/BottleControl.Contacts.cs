@@ -33,11 +33,12 @@ public sealed partial class BottleControl
         float angle = MathF.Atan2(normal.Y, normal.X) * MathUtil.Rad2Deg;
         if (angle <= MinLandingAngle || angle >= MaxLandingAngle || lastCollideFrame == frame) return;
 
-        Land(frame);
+        Land(frame, collision.GetContact(0).Point);
     }
 
-    private void Land(int frame)
+    private void Land(int frame, Vector3 point)
     {
+        bool flightEnded = isInAir;
         HapticFeedback.DoHaptic(HapticFeedback.HapticForce.Medium);
         var v = body!.Velocity;
         body.ResetInertiaTensor();
@@ -57,6 +58,7 @@ public sealed partial class BottleControl
             body.AngularVelocity = new Vector3(x, y, z);
         }
         lastCollideFrame = frame;
+        if (flightEnded && fsm.State != State.Died) Landed?.Invoke(point);
     }
 
     private void Died_Enter()

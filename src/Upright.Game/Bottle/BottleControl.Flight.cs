@@ -33,6 +33,7 @@ public sealed partial class BottleControl
         lastKickFrame = Time.FrameCount;
 
         AudioService.Instance.PlaySound("bottle_jump", 1f);
+        Kicked?.Invoke(jumps);
     }
 
     /// <summary>The launch velocity of kick number <paramref name="jumpNumber"/> of a flight: only 1 is a first kick.</summary>

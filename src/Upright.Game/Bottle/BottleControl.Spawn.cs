@@ -40,6 +40,7 @@ public sealed partial class BottleControl
         fsm.ChangeState(State.Grounded);
         currentStatus.travelledDistance = 0f;
         UpdateStatus();
+        Spawned?.Invoke();
     }
 
     protected override void Update()

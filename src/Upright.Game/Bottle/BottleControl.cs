@@ -66,6 +66,15 @@ public sealed partial class BottleControl : Component
     /// <summary>Raised once per death, from inside the contact or frame handling that killed the bottle.</summary>
     public event BottleCrashedDelegate? OnBottleCrashed;
 
+    /// <summary>Raised after every kick, with the kick's number within its flight (1 from standing).</summary>
+    public event Action<int>? Kicked;
+
+    /// <summary>Raised when a flight ends on a surface, with the contact point; never for a dead bottle.</summary>
+    public event Action<Vector3>? Landed;
+
+    /// <summary>Raised after every spawn and revive, once the bottle stands.</summary>
+    public event Action? Spawned;
+
     /// <summary>Landings since the last spawn or revive.</summary>
     public int TotalLanded { get; set; }
 

@@ -25,6 +25,9 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     public Text? diamondsValueText;
     public Text? gemsLabel;
     public FlyingsGems? flyingGems;
+    /// <summary>The medal of a win (a gem) and of a loss (a broken bottle); one of them shows.</summary>
+    public SceneObject? winMedal;
+    public SceneObject? lossMedal;
     public bool WinStatus;
 
     /// <summary>Draws the bonus offer (one chance in four); null draws from the scene's play random.</summary>
@@ -51,6 +54,8 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     {
         flyingGems?.Hide();
         WinStatus = UIManager.Instance?.GamePlay?.IsWon ?? false;
+        winMedal?.SetActive(WinStatus);
+        lossMedal?.SetActive(!WinStatus);
         var manager = GameManager.Instance;
         if (manager != null) manager.SessionGamesPlayed += 1;
 

@@ -15,6 +15,8 @@ public sealed class MainMenuUI : WindowUI
     private const float NarrowTopPanelY = -160f;
 
     public RectTransform? topPanelRectTr;
+    /// <summary>The level a tap will play, "LEVEL 5".</summary>
+    public Text? levelText;
     public Text? diamondsValueText;
     public SettingsPanel? settingsPanel;
     public BottlesSettings? bottlesSettings;
@@ -50,7 +52,11 @@ public sealed class MainMenuUI : WindowUI
         UpdateVipModeButton();
         WriteGems();
         CheckStateEnaughMoneyIcon();
+        if (levelText != null) levelText.Value = LevelCaption(GameData.Instance.CurrentLevel);
     }
+
+    /// <summary>The caption of a zero-based level: level 4 reads "LEVEL 5".</summary>
+    public static string LevelCaption(int level) => "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
 
     public void OnPlayClick() => GameManager.Instance?.StartGame();
 

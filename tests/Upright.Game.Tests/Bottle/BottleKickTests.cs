@@ -94,7 +94,7 @@ public class BottleKickTests : BottleFixture
 
         Assert.Equal(marker, bottle.body.Velocity);
         Assert.Equal(2, bottle.Jumps);
-        Assert.Equal(2, Sounds.Count);
+        Assert.Equal(2, Sounds.Count(s => s == "bottle_jump"));
 
         Frames(3);
         bottle.HandleContact(ContactWith(shelf, Vector3.UnitY));
@@ -102,7 +102,7 @@ public class BottleKickTests : BottleFixture
 
         Assert.Equal(BottleControl.DefaultKickVector, bottle.body.Velocity);
         Assert.Equal(1, bottle.Jumps);
-        Assert.Equal(3, Sounds.Count);
+        Assert.Equal(3, Sounds.Count(s => s == "bottle_jump"));
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class BottleKickTests : BottleFixture
         Frames(1);
 
         Assert.Equal(0, bottle.Jumps);
-        Assert.Empty(Sounds);
+        Assert.Equal(new[] { "bottle_crash" }, Sounds);
     }
 
     [Fact]

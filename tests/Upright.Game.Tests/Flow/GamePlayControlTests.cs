@@ -97,7 +97,7 @@ public class GamePlayControlTests : AttemptFixture
         Assert.False(Control.IsWon);
         Assert.Equal(S.Finish, Control.CurrentState);
         Assert.Equal(new[] { "StartLevel_1", "LoseLevel_1" }, Events);
-        Assert.Equal(new[] { "level_lose" }, Sounds);
+        Assert.Equal(new[] { "bottle_crash", "level_lose" }, Sounds);
         Assert.Equal(1, Changes.Count(c => c.newState == S.Finish));
         Assert.Equal(1, LogCount("[GPC] FInish... isWon:False"));
         Assert.Equal(1, LogCount("Lose"));
@@ -123,7 +123,8 @@ public class GamePlayControlTests : AttemptFixture
 
         Assert.True(Control.IsWon);
         Assert.Equal(new[] { "StartLevel_1", "WinLevel_1" }, Events);
-        Assert.Equal(new[] { "level_done" }, Sounds);
+        // The fall after the finish still breaks the bottle.
+        Assert.Equal(new[] { "level_done", "bottle_crash" }, Sounds);
         Assert.Equal(1, Changes.Count(c => c.newState == S.Finish));
     }
 
@@ -139,7 +140,7 @@ public class GamePlayControlTests : AttemptFixture
         Assert.True(Control.IsWon);
         Assert.Equal(changes, Changes.Count);
         Assert.Equal(new[] { "StartLevel_1", "LoseLevel_1" }, Events);
-        Assert.Equal(new[] { "level_lose" }, Sounds);
+        Assert.Equal(new[] { "bottle_crash", "level_lose" }, Sounds);
     }
 
     [Fact]

@@ -23,10 +23,11 @@ public class ScenarioTests : GameFixture
         {
             "state Start -> Run", "event StartLevel_1", "state Start -> Run",
             "sound bottle_jump",
+            "sound landing_chime_1",
             "sound bottle_jump",
             "log Bottle was reached the finish point",
             "sound level_done", "event WinLevel_1", "state Run -> Finish",
-            "log Bottle died",
+            "log Bottle died", "sound bottle_crash",
         }, Key());
         Assert.Equal(new[] { "StartLevel_1", "WinLevel_1" }, Analytics.Events);
         // Between the taps the bottle stood on the second shelf.
@@ -44,7 +45,7 @@ public class ScenarioTests : GameFixture
             "state Start -> Run", "event StartLevel_1", "state Start -> Run",
             "sound bottle_jump",
             "sound bottle_jump",
-            "log Bottle died", "sound level_lose", "event LoseLevel_1", "state Run -> Finish",
+            "log Bottle died", "sound bottle_crash", "sound level_lose", "event LoseLevel_1", "state Run -> Finish",
         }, Key());
     }
 

@@ -64,7 +64,9 @@ public sealed class PropLoopSoundTests : PropsFixture
         Seconds(0.5f);
         AssertSilent(0, Now, "the cold stove");
 
-        SpawnBottle(new Vector3(-0.22f, 1.4f, 0f));
+        var bottle = SpawnBottle(new Vector3(-0.22f, 1.4f, 0f));
+        // Once the stove is gone the bottle falls and breaks: only the stove's own sound is listened for.
+        Component.Destroy(bottle.GetComponent<Upright.Game.Bottle.BottleJuice>());
         Seconds(3f);
         double lit = Now;
         AssertHum(lit - 1.0, 1.0, "the lit burner");
