@@ -76,7 +76,7 @@ public sealed class Autoplayer : Component
                 break;
             case Phase.Menu when MenuDone(manager):
                 driver.Bind(manager, gamePlay, Bottle.BottleControl.Instance);
-                driver.PlayMoves(plan!.Moves);
+                driver.PlayMoves(plan!.Moves, FirstTapFrame());
                 attemptStart = Time.TimeSinceStart;
                 phase = Phase.Playing;
                 break;
@@ -123,13 +123,19 @@ public sealed class Autoplayer : Component
     {
         var world = World.WorldControl.Instance;
         if (world == null || world.BuildFrame < 0 || !Application.IsHeadless) return --wait <= 0;
-        int since = Time.FrameCount - world.BuildFrame;
-        if (since > menuFrames)
+        // The driver may already have run this frame: the first tap must lie in a later one.
+        if (Time.FrameCount - world.BuildFrame >= menuFrames)
         {
             manager.LevelRestart();
             return false;
         }
-        return since == menuFrames;
+        return true;
+    }
+
+    private int FirstTapFrame()
+    {
+        var world = World.WorldControl.Instance;
+        return world == null || world.BuildFrame < 0 || !Application.IsHeadless ? 0 : world.BuildFrame + menuFrames;
     }
 
     private void Watch()
