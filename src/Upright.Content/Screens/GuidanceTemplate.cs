@@ -33,7 +33,8 @@ public static class GuidanceTemplate
         var follower = Box("Follower", root.Transform, BottomLeft, 0f, 0f, 10f, 10f);
         follower.Pivot = Center;
         guide.follower = follower;
-        var caption = Box("Caption", follower.Transform, Center, 0f, 190f, guide.captionHalfWidth * 2f - 60f, 110f);
+        var caption = Box("Caption", follower.Transform, Center, 0f, guide.captionOffset, guide.captionHalfWidth * 2f - 60f, 110f);
+        guide.captionBox = caption;
         Panel(caption, new Color(0.25f, 0.09f, 0.03f, 0.55f), 55f);
         guide.caption = Label(Fill("Text", caption.Transform, 12f), GuidanceUI.TapToFlipText, 60f, Color.White, shadow: true);
         var hand = Box("Hand", follower.Transform, Center, 105f, -30f, 150f, 150f);

@@ -76,7 +76,7 @@ public static class ScreensSample
                     break;
                 case "crash":
                     manager.BackDropClick();
-                    yield return new WaitSeconds(0.15f);
+                    yield return new WaitSeconds(0.5f);
                     // Thrown down onto the bare floor behind where it stood, with the camera brought along.
                     var body = parts.Bottle.body!;
                     body.Position = new Vector3(parts.World.LastCheckpoint.X - 1.6f, 0.9f, 0f);

@@ -124,7 +124,7 @@ public sealed partial class WindowHost
             bool last = stopAt != null && FramesRun >= stopAt;
             int result = 0;
             if (last && options.ScreenshotPath != null) result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
-            else if (Input.GetKeyDown(Key.F12)) SaveScreenshot(DataPaths.File($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            else if (Input.GetKeyDown(Key.F12)) SaveScreenshot(ScreenshotName.Next(DataPaths.Root, DateTime.Now));
             Raylib.EndDrawing();
             if (FramesRun == 1) ReportFirstFrame();
             // By now the start-up's temporary native memory (font rasters on worker threads, shader builds) is freed.

@@ -8,7 +8,7 @@ namespace Upright.Engine;
 /// seconds, so a headless run produces the sound a player would hear, frame for frame. Every call is also
 /// passed on to the device backend it wraps, so the device plays beside the recording. Attached sounds are
 /// placed like the device does (<see cref="SoundPlacement"/>); stops and mutes fade over 10 ms so they never
-/// click. Main thread only.
+/// click, and peaks above 0.8 are bent softly under full scale. Main thread only.
 /// </summary>
 public sealed class SoundMixer : IAudioBackend, IDisposable
 {
@@ -198,9 +198,19 @@ public sealed class SoundMixer : IAudioBackend, IDisposable
         {
             if (master < masterTarget) master = MathF.Min(masterTarget, master + step);
             else if (master > masterTarget) master = MathF.Max(masterTarget, master - step);
-            buffer[2 * f] *= master;
-            buffer[2 * f + 1] *= master;
+            buffer[2 * f] = Limit(buffer[2 * f] * master);
+            buffer[2 * f + 1] = Limit(buffer[2 * f + 1] * master);
         }
+    }
+
+    // Sounds that pile up bend softly into full scale instead of clipping hard.
+    private static float Limit(float x)
+    {
+        const float knee = 0.8f;
+        float a = MathF.Abs(x);
+        if (a <= knee) return x;
+        float over = a - knee;
+        return MathF.CopySign(knee + (1f - knee) * over / (over + 1f - knee), x);
     }
 
     private void Recycle(int index)

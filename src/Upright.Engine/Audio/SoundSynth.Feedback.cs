@@ -21,39 +21,28 @@ public static partial class SoundSynth
         return null;
     }
 
-    // Glass giving way: a hard knock, a burst of bright noise, then a scatter of small ringing pieces.
+    // Crash: a hard knock, the crunch of the glass giving way, shards ringing as they scatter, and the
+    // drink splashing out over the floor.
     private static SynthBuffer BottleCrash()
     {
-        var b = new SynthBuffer(0.9f, SampleRate, 21);
-        b.Note(0f, 0.01f, 120f, 0.7f, SynthBuffer.Sine, 0.025f);
-        int burst = (int)(0.09f * SampleRate);
-        float hp = 0f;
-        for (int i = 0; i < burst; i++)
-        {
-            float n = b.Noise();
-            hp += 0.3f * (n - hp);
-            // Noise minus its low part: the hiss of breaking glass, not a rumble.
-            b.Data[i] += (n - hp) * 0.9f * MathF.Exp(-i / (0.025f * SampleRate));
-        }
-        for (int k = 0; k < 14; k++)
-        {
-            float start = 0.01f + 0.5f * MathF.Pow(k / 14f, 1.6f) + b.Noise() * 0.012f;
-            float freq = 2600f + 3400f * (0.5f + 0.5f * b.Noise());
-            float gain = 0.28f * (1f - k / 18f);
-            b.Note(MathF.Max(0f, start), 0.004f, freq, gain, SynthBuffer.Sine, 0.02f + 0.015f * (k % 3));
-            b.Note(MathF.Max(0f, start), 0.004f, freq * 1.47f, gain * 0.5f, SynthBuffer.Sine, 0.015f);
-        }
+        var b = new SynthBuffer(1.0f, SampleRate, 21)
+            .Thump(0f, 120f, 0.7f, 0.06f)
+            .Hiss(0f, 0.09f, 1500f, 9000f, 0.9f, 0.0005f, 0.025f)
+            .Crackle(0.005f, 0.22f, 20, 2000f, 9000f, 0.7f)
+            .Bubbles(0.1f, 0.6f, 9, 0.45f);
+        for (int k = 0; k < 10; k++) b.Glass(0.01f + 0.45f * MathF.Pow(k / 10f, 1.6f), 2600f + 300f * (k * 7 % 11), 0.25f * (1f - k / 14f), 0.06f);
         return b;
     }
 
-    // A soft glassy ting with a touch of octave, short enough for landings in quick succession.
+    // Landing: the bottle's base touches down (a soft thud and a glassy clink), then the chime's note rings.
     private static SynthBuffer LandingChime(int step)
     {
-        var b = new SynthBuffer(0.55f, SampleRate, 30 + step);
-        float f = Hz(LandingChimeNotes[step - 1]);
-        b.Note(0f, 0.02f, f, 0.5f, SynthBuffer.Sine, 0.09f);
-        b.Note(0f, 0.02f, f * 2f, 0.18f, SynthBuffer.Sine, 0.05f);
-        b.Note(0f, 0.02f, f * 3.01f, 0.06f, SynthBuffer.Tri, 0.03f);
-        return b;
+        float note = Hz(LandingChimeNotes[step - 1]);
+        return new SynthBuffer(0.55f, SampleRate, 30 + step)
+            .Thump(0f, 170f, 0.25f, 0.05f)
+            .Glass(0f, 3100f, 0.22f, 0.07f)
+            .Note(0f, 0.02f, note, 0.5f, SynthBuffer.Sine, 0.09f)
+            .Note(0f, 0.02f, note * 2f, 0.18f, SynthBuffer.Sine, 0.05f)
+            .Note(0f, 0.02f, note * 3.01f, 0.06f, SynthBuffer.Tri, 0.03f);
     }
 }

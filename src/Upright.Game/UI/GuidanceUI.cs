@@ -24,6 +24,11 @@ public sealed class GuidanceUI : Component
     public RectTransform? follower;
     public RectTransform? hand;
     public Text? caption;
+    /// <summary>The caption's box: above the bottle, or below it where the HUD would cover it.</summary>
+    public RectTransform? captionBox;
+    public float captionOffset = 190f;
+    /// <summary>Layout units at the top of the screen that the HUD keeps for itself.</summary>
+    public float topMargin = 300f;
     /// <summary>Zero-based level whose route first needs a second kick; none when negative.</summary>
     public int doubleKickLevel = -1;
     /// <summary>Landings before the flight of that level that needs the second kick.</summary>
@@ -120,6 +125,11 @@ public sealed class GuidanceUI : Component
         var size = canvas.Size;
         at.X = Math.Clamp(at.X, captionHalfWidth, MathF.Max(captionHalfWidth, size.X - captionHalfWidth));
         follower.AnchoredPosition = at;
+        if (captionBox != null)
+        {
+            bool roomAbove = at.Y + captionOffset + captionBox.SizeDelta.Y * 0.5f <= size.Y - topMargin;
+            captionBox.AnchoredPosition = new Vector2(0f, roomAbove ? captionOffset : -captionOffset - 40f);
+        }
     }
 
     private void Pulse()

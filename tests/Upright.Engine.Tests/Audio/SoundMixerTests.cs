@@ -64,6 +64,19 @@ public sealed class SoundMixerTests : SceneFixture
     }
 
     [Fact]
+    public void Sounds_that_pile_up_bend_under_full_scale_instead_of_clipping()
+    {
+        for (int i = 0; i < 3; i++) audio.PlaySound("beep");
+        FixedSteps(5);
+        var wav = Wav();
+        // Three half-scale tones make 1.5: bent to about 0.96.
+        float peak = wav.Peak(0, 0.1);
+        Assert.InRange(peak, 0.93f, 0.98f);
+        // Still a sine, only flattened at the top: no run of samples stuck at full scale.
+        Assert.True(wav.Samples.Count(v => MathF.Abs(v) > 0.999f) == 0);
+    }
+
+    [Fact]
     public void A_loop_plays_until_stopped_then_fades_out_within_10_ms()
     {
         int handle = audio.PlaySound("hum");

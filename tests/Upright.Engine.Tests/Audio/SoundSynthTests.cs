@@ -6,7 +6,7 @@ public class SoundSynthTests
     {
         "bottle_jump", "level_done", "level_lose", "wood_shelf_02", "vacuum_edited", "skateboard_rolling",
         "ventilator", "light_on", "loudspeaker_1", "loudspeaker_2", "loudspeaker_3", "button_click",
-        "gem_chime", "stove_burner", "music_menu",
+        "gem_chime", "stove_burner", "music_menu", "bottle_crash", "landing_chime_1",
     };
 
     public static TheoryData<string, float, float, bool> Expected => new()

@@ -20,7 +20,7 @@ public class SoundOutputTests(ITestOutputHelper output)
     private const int JumpSecondLevel = 8;
 
     [Fact]
-    public void A_won_level_sounds_within_50_ms_after_every_kick_and_the_finish()
+    public void A_won_level_sounds_within_50_ms_after_every_kick_every_landing_and_the_finish()
     {
         using var f = new HeardGame();
         f.FixedSteps(20);
@@ -29,18 +29,18 @@ public class SoundOutputTests(ITestOutputHelper output)
         f.WinLevel();
         f.FixedSteps(30);
 
-        AssertHeardAfterEach(f, "kick", "finish");
+        AssertHeardAfterEach(f, "kick", "landing", "finish");
         Assert.InRange(f.Moments.Count(m => m.What == "kick"), 3, f.LevelMoves().Count);
     }
 
     [Fact]
-    public void A_lost_attempt_sounds_within_50_ms_after_every_kick_and_the_crash()
+    public void A_lost_attempt_sounds_within_50_ms_after_every_kick_every_landing_and_the_crash()
     {
         using var f = new HeardGame(JumpSecondLevel);
         f.LoseAfter(1);
         f.FixedSteps(30);
 
-        AssertHeardAfterEach(f, "kick", "crash");
+        AssertHeardAfterEach(f, "kick", "landing", "crash");
         Assert.Single(f.Moments, m => m.What == "crash");
     }
 

@@ -71,6 +71,9 @@ public class GuidanceTests
         Assert.Equal(1, f.Bottle.Jumps);
         Assert.True(f.Bottle.body!.Velocity.Y <= 0f, "shown before the top");
         Assert.Equal("Tap again in the air!", guide.caption!.Value);
+        // Clear of the HUD at the top: above the bottle when there is room, else below it.
+        float captionTop = guide.follower!.AnchoredPosition.Y + guide.captionBox!.AnchoredPosition.Y + guide.captionBox.SizeDelta.Y / 2f;
+        Assert.True(captionTop <= guide.canvas!.Size.Y - guide.topMargin, $"the caption reaches {captionTop} under the HUD");
         Assert.True(GuidanceMemory.WasShown(GuidanceMemory.Hint.DoubleKick));
 
         f.TapBackdrop();
