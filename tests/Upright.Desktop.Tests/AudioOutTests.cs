@@ -3,6 +3,7 @@ using Upright.Engine;
 namespace Upright.Desktop.Tests;
 
 /// <summary>--audio-out run as a player would: the game's mixed sound lands in a WAV file, headless or in the window.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class AudioOutTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("upright-audio-out-").FullName;

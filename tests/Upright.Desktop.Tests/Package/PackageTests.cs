@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Upright.Desktop.Tests.Package;
 
 /// <summary>The release package, built once and unpacked into a temporary folder, started as a player would start it.</summary>
-[Collection(PackageCollection.Name)]
+[Collection(RunsAlone.Name)]
 public class PackageTests(PackageBuild package, ITestOutputHelper output) : IClassFixture<PackageBuild>
 {
     private const long MaxUnpackedBytes = 150L * 1024 * 1024;
