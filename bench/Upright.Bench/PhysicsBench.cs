@@ -45,7 +45,7 @@ public static class PhysicsBench
             time += dt;
             foreach (var (body, home, phase) in Platforms)
                 body.MovePosition(home + new Vector3(0.5f * MathF.Sin(time + phase), 0f, 0f));
-            if (Kicked != null && ++steps % 50 == 0) Kicked.Velocity = new Vector3(0f, 11.138f, 0f);
+            if (Kicked != null && ++steps % 50 == 0) Kicked.Velocity = new Vector3(0f, Upright.Game.Bottle.BottleControl.DefaultKickY, 0f);
         }
     }
 

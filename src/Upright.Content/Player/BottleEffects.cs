@@ -79,15 +79,15 @@ internal static class BottleEffects
         var ps = Burst(parent, "LandingDust", max);
         ps.Texture = "soft";
         ps.StartSpeed = new FloatRange(0.5f, 1.1f);
-        ps.StartSize = new FloatRange(0.07f, 0.13f);
+        ps.StartSize = new FloatRange(0.09f, 0.16f);
         ps.StartLifetime = new FloatRange(0.35f, 0.6f);
         ps.ConeAngle = 86f;
         ps.ShapeRadius = 0.05f;
         ps.Gravity = new Vector3(0f, 0.4f, 0f);
         ps.Drag = 3.5f;
         ps.EndSizeFactor = 2.6f;
-        ps.StartColorA = new Color(0.95f, 0.92f, 0.85f, 0.75f);
-        ps.StartColorB = new Color(0.85f, 0.8f, 0.72f, 0.6f);
+        ps.StartColorA = new Color(0.96f, 0.93f, 0.86f, 0.85f);
+        ps.StartColorB = new Color(0.86f, 0.81f, 0.73f, 0.7f);
         return ps;
     }
 }

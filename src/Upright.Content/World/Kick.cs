@@ -1,15 +1,18 @@
+using Upright.Game.Bottle;
+
 namespace Upright.Content.World;
 
 /// <summary>
-/// The bottle's arcs by the numbers, for laying out rooms: every kick sets the velocity (2.615, 11.138)
-/// under a flight gravity of 25.082; the spin needs 0.7105 s to come upright. Heights are differences of
+/// The bottle's arcs by the numbers, for laying out rooms: every kick sets the bottle's default launch
+/// velocity under its default flight gravity (<see cref="BottleControl"/>, the one source of those
+/// numbers); the spin needs 0.7105 s to come upright. Heights are differences of
 /// the surfaces' tops (the bottle's centre sits a fixed 0.25 above the surface it stands on).
 /// </summary>
 public static class Kick
 {
-    public const float Vx = 2.615f;
-    public const float Vy = 11.138f;
-    public const float Gravity = 25.082f;
+    public const float Vx = BottleControl.DefaultKickX;
+    public const float Vy = BottleControl.DefaultKickY;
+    public const float Gravity = BottleControl.DefaultFlightGravity;
     public const float SpinTime = 0.7105f;
 
     /// <summary>Earliest and latest sensible second tap, in seconds after the first kick.</summary>

@@ -10,7 +10,7 @@ namespace Upright.Desktop.Rendering;
 /// transparent pieces back to front, particles), lit by the camera's ambient, the sun and the four point
 /// lights nearest the camera. Needs the window; <see cref="Load"/> after it opens, <see cref="Unload"/> before it closes.
 /// </summary>
-public static unsafe partial class SceneRenderer
+public static partial class SceneRenderer
 {
     /// <summary>Identical opaque pieces from this many on are drawn in one instanced call.</summary>
     public const int InstancingThreshold = 3;

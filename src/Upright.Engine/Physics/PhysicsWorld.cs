@@ -23,7 +23,7 @@ namespace Upright.Engine;
 public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 {
     private readonly Scene scene;
-    private readonly AWorld world;
+    private AWorld world;
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> pendingBodies = new();
@@ -35,16 +35,66 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     public PhysicsWorld(Scene scene)
     {
         this.scene = scene;
+        world = NewWorld();
+        seenMatrixVersion = Physics.MatrixVersion;
+    }
+
+    private AWorld NewWorld()
+    {
         var g = Physics.Gravity;
-        world = new AWorld(new AVector2(g.X, g.Y));
-        var cm = world.ContactManager;
+        var w = new AWorld(new AVector2(g.X, g.Y));
+        var cm = w.ContactManager;
         cm.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         cm.PositionConstraintsMultithreadThreshold = int.MaxValue;
         cm.CollideMultithreadThreshold = int.MaxValue;
         cm.ContactFilter = ShouldCollide;
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
-        seenMatrixVersion = Physics.MatrixVersion;
+        return w;
+    }
+
+    /// <summary>
+    /// Replaces the engine's world with a new one and queues every enabled body and collider for
+    /// creation at the next step, in creation order of their objects. The engine's solver order, broad
+    /// phase and contact caches depend on its whole history; a new world makes them depend only on
+    /// what is in it. Dynamic bodies keep their velocities; queued contact changes are dropped.
+    /// </summary>
+    public void Restart()
+    {
+        if (disposed) return;
+        foreach (var rb in bodies)
+        {
+            rb.SaveState();
+            rb.Body = null;
+            rb.Colliders.Clear();
+        }
+        foreach (var c in colliders) { c.Fixture = null; c.StaticBody = null; c.Owner = null; }
+        ClearEvents();
+        created.Clear();
+        world = NewWorld();
+        bodies.Sort(static (a, b) => CreationOrder(a, b));
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Index = i;
+        colliders.Sort(static (a, b) => CreationOrder(a, b));
+        for (int i = 0; i < colliders.Count; i++) colliders[i].Index = i;
+        pendingBodies.Clear();
+        pendingBodies.AddRange(bodies);
+        pendingColliders.Clear();
+        pendingColliders.AddRange(colliders);
+    }
+
+    private static int CreationOrder(Component a, Component b)
+    {
+        int d = a.SceneObject.ObjectId.CompareTo(b.SceneObject.ObjectId);
+        if (d != 0) return d;
+        var list = a.SceneObject.Components;
+        return IndexIn(list, a).CompareTo(IndexIn(list, b));
+    }
+
+    private static int IndexIn(IReadOnlyList<Component> list, Component c)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], c)) return i;
+        return -1;
     }
 
     /// <summary>Enabled rigid bodies.</summary>

@@ -167,8 +167,7 @@ public sealed partial class Scene
         o.Transform.DetachFromParentForDestroy();
         foreach (var x in all)
         {
-            if (x.ObjectId >= 0) objects.Remove(x.ObjectId);
-            x.ObjectId = -1;
+            UnregisterObject(x);
             x.MarkDestroyed();
         }
         all.Clear();

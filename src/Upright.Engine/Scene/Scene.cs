@@ -17,6 +17,9 @@ public interface IPhysicsSimulation
 
     /// <summary>Runs the contact and trigger callbacks queued during the step.</summary>
     void DispatchCallbacks();
+
+    /// <summary>Drops the simulation's state and builds it again from what is enabled, as if new.</summary>
+    void Restart();
 }
 
 /// <summary>
@@ -26,7 +29,9 @@ public interface IPhysicsSimulation
 public sealed partial class Scene : IDisposable
 {
     private readonly List<SceneObject> roots = new();
-    private readonly Dictionary<int, SceneObject> objects = new();
+    // Objects in creation order; removed ones stay as holes (ObjectId -1) until the list is compacted.
+    private readonly List<SceneObject> objects = new();
+    private int removedObjects;
     private readonly HookList fixedUpdaters = new();
     private readonly HookList updaters = new();
     private readonly HookList lateUpdaters = new();
@@ -42,6 +47,7 @@ public sealed partial class Scene : IDisposable
     private int deferDepth;
     private int nextObjectId;
     private double fixedAccumulator;
+    private bool simulationRestartPending;
 
     public Scene()
     {
@@ -72,7 +78,7 @@ public sealed partial class Scene : IDisposable
     public bool ThrowOnHookException { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
-    public int ObjectCount => objects.Count;
+    public int ObjectCount => objects.Count - removedObjects;
 
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
 
@@ -105,6 +111,7 @@ public sealed partial class Scene : IDisposable
     public void Tick(float realDelta, Action? render = null)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        if (simulationRestartPending) RestartSimulationNow();
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
         Time.UnscaledTime += realDelta;
@@ -166,34 +173,37 @@ public sealed partial class Scene : IDisposable
             if (!r.IsPersistent) SceneObject.Destroy(r);
     }
 
-    /// <summary>Finds an active object with the tag, in creation order.</summary>
+    /// <summary>Finds the first active object with the tag, in creation order.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in objects.Values)
-            if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) return o;
+        foreach (var o in objects)
+            if (o.ObjectId >= 0 && o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) return o;
         return null;
     }
 
+    /// <summary>Every active object with the tag, in creation order.</summary>
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in objects.Values)
-            if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) list.Add(o);
+        foreach (var o in objects)
+            if (o.ObjectId >= 0 && o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroying) list.Add(o);
         return list;
     }
 
+    /// <summary>The first active object of that name, in creation order.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var o in objects.Values)
-            if (o.Name == name && o.ActiveInHierarchy) return o;
+        foreach (var o in objects)
+            if (o.ObjectId >= 0 && o.Name == name && o.ActiveInHierarchy) return o;
         return null;
     }
 
+    /// <summary>The first component of the type on an object, objects in creation order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in objects.Values)
+        foreach (var o in objects)
         {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            if (o.ObjectId < 0 || (!includeInactive && !o.ActiveInHierarchy)) continue;
             var c = o.GetComponent<T>();
             if (c != null) return c;
         }
@@ -203,9 +213,9 @@ public sealed partial class Scene : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var o in objects.Values)
+        foreach (var o in objects)
         {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            if (o.ObjectId < 0 || (!includeInactive && !o.ActiveInHierarchy)) continue;
             foreach (var c in o.Components)
                 if (c is T t && !c.IsDestroyed) list.Add(t);
         }
@@ -264,10 +274,39 @@ public sealed partial class Scene : IDisposable
 
     internal void RegisterObject(SceneObject o)
     {
-        int id = nextObjectId++;
-        objects[id] = o;
-        o.ObjectId = id;
+        o.ObjectId = nextObjectId++;
+        objects.Add(o);
     }
+
+    internal void UnregisterObject(SceneObject o)
+    {
+        if (o.ObjectId < 0) return;
+        o.ObjectId = -1;
+        // Holes are squeezed out in bulk, keeping creation order, so a level teardown stays linear.
+        if (++removedObjects > 64 && removedObjects * 2 > objects.Count)
+        {
+            objects.RemoveAll(static x => x.ObjectId < 0);
+            removedObjects = 0;
+        }
+    }
+
+    /// <summary>
+    /// Starts the simulation over at the beginning of the next frame, as a fresh scene starts it: the
+    /// fixed-step clock owes nothing and the physics world is built anew from the bodies and colliders
+    /// enabled then, in creation order. A level build calls it, so an attempt never inherits contacts,
+    /// broad-phase layout or step phase from the levels and attempts played before it in this scene.
+    /// </summary>
+    public void RestartSimulation() => simulationRestartPending = true;
+
+    private void RestartSimulationNow()
+    {
+        simulationRestartPending = false;
+        fixedAccumulator = 0;
+        if (Physics != null) Guard(Physics, static p => p.Restart());
+    }
+
+    /// <summary>Runs the start hooks of components created so far now, rather than at the next frame boundary.</summary>
+    public void StartPendingNow() => RunPendingStarts();
 
     // Hot paths pass a static lambda and its target, so no delegate is allocated per call.
     private void Guard<T>(T target, Action<T> call)

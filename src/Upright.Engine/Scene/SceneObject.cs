@@ -9,7 +9,7 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
-    /// <summary>Key in the scene's object table; -1 once destroyed.</summary>
+    /// <summary>Creation serial in the scene (later objects have larger ones); -1 once destroyed.</summary>
     internal int ObjectId = -1;
 
     public SceneObject(string name = "Object", Transform? parent = null)

@@ -60,6 +60,7 @@ public sealed class AutoplayDriver : Component
     /// <summary>Starts tapping: the first entry must be 0 (the tap that leaves the menu); frames ascend.</summary>
     public void Play(IReadOnlyList<int> tapFrames)
     {
+        startAt = 0;
         Reset();
         taps.AddRange(tapFrames);
         moves = null;
@@ -69,8 +70,15 @@ public sealed class AutoplayDriver : Component
     /// Plays moves anchored on the frames where the bottle comes to stand, so a plan still works when a
     /// landing comes a frame early or late (a rebuilt level in a long-running scene, a window's clock).
     /// </summary>
-    public void PlayMoves(IReadOnlyList<AutoplayMove> plan)
+    public void PlayMoves(IReadOnlyList<AutoplayMove> plan) => PlayMoves(plan, 0);
+
+    /// <summary>
+    /// <see cref="PlayMoves(IReadOnlyList{AutoplayMove})"/> with the first tap in frame
+    /// <paramref name="firstTapFrame"/> (<see cref="Time.FrameCount"/>), or at once when that has passed.
+    /// </summary>
+    public void PlayMoves(IReadOnlyList<AutoplayMove> plan, int firstTapFrame)
     {
+        startAt = firstTapFrame;
         Reset();
         moves = plan;
         nextMove = 0;
@@ -94,9 +102,11 @@ public sealed class AutoplayDriver : Component
         StandFrame = -1;
         LandFrame = -1;
         TapsMade.Clear();
-        Frame = 0;
+        Frame = startAt > Time.FrameCount ? -1 : 0;
         armed = true;
     }
+
+    private int startAt;
 
     /// <summary>Stops tapping and watching.</summary>
     public void Stop()
@@ -114,6 +124,11 @@ public sealed class AutoplayDriver : Component
     protected override void Update()
     {
         if (!armed || manager == null || gamePlay == null || bottle == null) return;
+        if (Frame < 0)
+        {
+            if (Time.FrameCount < startAt) return;
+            Frame = 0;
+        }
         // A window's frames come at whatever rate it manages: count sixtieths of game time there instead.
         if (Frame == 0) startTime = Time.TimeSinceStart;
         else if (!Application.IsHeadless) Frame = Math.Max(Frame, (int)Math.Round((Time.TimeSinceStart - startTime) / FrameTime));

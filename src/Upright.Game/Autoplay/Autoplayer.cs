@@ -74,9 +74,9 @@ public sealed class Autoplayer : Component
                 attempts = 0;
                 BeginMenu();
                 break;
-            case Phase.Menu when --wait <= 0:
+            case Phase.Menu when MenuDone(manager):
                 driver.Bind(manager, gamePlay, Bottle.BottleControl.Instance);
-                driver.PlayMoves(plan!.Moves);
+                driver.PlayMoves(plan!.Moves, FirstTapFrame());
                 attemptStart = Time.TimeSinceStart;
                 phase = Phase.Playing;
                 break;
@@ -112,6 +112,30 @@ public sealed class Autoplayer : Component
     {
         wait = menuFrames;
         phase = Phase.Menu;
+    }
+
+    /// <summary>
+    /// The first tap comes <see cref="menuFrames"/> frames after the level was built, as in the search's
+    /// fresh scenes: the plan's taps are stamped from the build. A level built longer ago (a plan that
+    /// took frames to arrive) is built again first.
+    /// </summary>
+    private bool MenuDone(GameManager manager)
+    {
+        var world = World.WorldControl.Instance;
+        if (world == null || world.BuildFrame < 0 || !Application.IsHeadless) return --wait <= 0;
+        // The driver may already have run this frame: the first tap must lie in a later one.
+        if (Time.FrameCount - world.BuildFrame >= menuFrames)
+        {
+            manager.LevelRestart();
+            return false;
+        }
+        return true;
+    }
+
+    private int FirstTapFrame()
+    {
+        var world = World.WorldControl.Instance;
+        return world == null || world.BuildFrame < 0 || !Application.IsHeadless ? 0 : world.BuildFrame + menuFrames;
     }
 
     private void Watch()

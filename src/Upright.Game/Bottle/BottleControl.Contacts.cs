@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.World;
 using Upright.Game.Feedback;
 
 namespace Upright.Game.Bottle;
@@ -72,5 +73,5 @@ public sealed partial class BottleControl
         body.AngularVelocity = new Vector3(x, y, z);
     }
 
-    private float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    private static float Range(float min, float max) => PlayRandom.Current.Range(min, max);
 }

@@ -16,7 +16,7 @@ public sealed partial class BottleControl
         var v = GetVelocity(jumps + 1);
         body.Velocity = v;
         // The limit is a speed; the sign of torqPower is the turning direction, which the spin writes itself.
-        body.MaxAngularVelocity = MathF.Abs(torqPower * 0.017453292f);
+        body.MaxAngularVelocity = MathF.Abs(torqPower * MathUtil.Deg2Rad);
 
         jumpTimer = 0f;
         jumpHalfTime = MathF.Abs(v.Y / gravity) * overshootTimeKoeff;

@@ -18,18 +18,30 @@ public sealed partial class BottleControl : Component
 
     public delegate void BottleCrashedDelegate();
 
+    /// <summary>The kick's launch velocity, x (forward); the template, the room layout and the tests all read it.</summary>
+    public const float DefaultKickX = 2.615f;
+
+    /// <summary>The kick's launch velocity, y (up).</summary>
+    public const float DefaultKickY = 11.138f;
+
+    /// <summary>The downward acceleration in flight.</summary>
+    public const float DefaultFlightGravity = 25.082f;
+
+    /// <summary>The launch velocity of both kicks by default.</summary>
+    public static readonly Vector3 DefaultKickVector = new(DefaultKickX, DefaultKickY, 0f);
+
     public Rigidbody? body;
     public Transform? modelRoot;
     public SceneObject? steam;
     public float firstKickPower = 1f;
-    public Vector3 firstKickVector = new(2.615f, 11.138f, 0f);
+    public Vector3 firstKickVector = DefaultKickVector;
     public float secondKickPower = 1f;
-    public Vector3 secondKickVector = new(2.615f, 11.138f, 0f);
+    public Vector3 secondKickVector = DefaultKickVector;
     public float torqPower = -720f;
     public int flips = 2;
     public BoxCollider? box;
     public float overshootTimeKoeff = 1.6f;
-    public float gravity = 25.082f;
+    public float gravity = DefaultFlightGravity;
     /// <summary>Space kicks the bottle directly (a desktop debug key); off where the tap area takes Space.</summary>
     public bool spaceKicks = true;
     private bool isInAir;
@@ -46,7 +58,6 @@ public sealed partial class BottleControl : Component
     private BottleStatus currentStatus;
     private Fsm<State> fsm = null!;
     private Signal<BottleStatus> subjBottleStatus = null!;
-    private readonly Random random = new();
     private Func<Vector3>? positionLink;
     private GameData? playerData;
 

@@ -25,7 +25,7 @@ public sealed class CameraFovAdjuster : Component
     /// <summary>The vertical field of view for a screen of the given size.</summary>
     public float ComputeFov(int screenWidth, int screenHeight)
     {
-        hFovRads = 2f * MathF.Atan((float)defaultWidth / defaultHeight * MathF.Tan(defaultFov * 0.017453292f * 0.5f));
+        hFovRads = 2f * MathF.Atan((float)defaultWidth / defaultHeight * MathF.Tan(defaultFov * MathUtil.Deg2Rad * 0.5f));
         float vertical = 2f * MathF.Atan(MathF.Tan(hFovRads * 0.5f) / ((float)screenWidth / screenHeight)) * 57.29578f;
         return MathF.Max(minFov, vertical);
     }

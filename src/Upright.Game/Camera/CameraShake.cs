@@ -26,6 +26,10 @@ public sealed class CameraShake : Component
     private float rollFrom, rollTo;
     private Vector3 appliedOffset;
     private Quaternion appliedRoll = Quaternion.Identity;
+    // What the camera stood at without the shake, and what the shake last wrote: while nobody else
+    // moves the camera the base comes back bit for bit.
+    private Vector3 basePosition, writtenPosition;
+    private Quaternion baseRotation, writtenRotation;
 
     /// <summary>True while a shake runs.</summary>
     public bool IsShaking => elapsed < duration;
@@ -88,11 +92,12 @@ public sealed class CameraShake : Component
     private void Apply(Vector3 offset, Quaternion rollNow)
     {
         var t = Transform;
-        var basePosition = t.LocalPosition - appliedOffset;
-        var baseRotation = t.LocalRotation * Quaternion.Inverse(appliedRoll);
+        bool shaken = appliedOffset != Vector3.Zero || appliedRoll != Quaternion.Identity;
+        if (!shaken || t.LocalPosition != writtenPosition) basePosition = t.LocalPosition - appliedOffset;
+        if (!shaken || t.LocalRotation != writtenRotation) baseRotation = t.LocalRotation * Quaternion.Inverse(appliedRoll);
         appliedOffset = offset;
         appliedRoll = rollNow;
-        t.LocalPosition = basePosition + offset;
-        t.LocalRotation = baseRotation * rollNow;
+        t.LocalPosition = writtenPosition = basePosition + offset;
+        t.LocalRotation = writtenRotation = baseRotation * rollNow;
     }
 }

@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.World;
 using Upright.Game.Camera;
 
 namespace Upright.Game.Flow;
@@ -98,7 +99,7 @@ public sealed partial class GameManager
     public void PlayLoudspeaker()
     {
         if (!loudspeakersEnabled || loudspeakerSounds.Length == 0) return;
-        int i = Random.Shared.Next(loudspeakerSounds.Length);
+        int i = PlayRandom.Current.Index(loudspeakerSounds.Length);
         AudioService.Instance.PlaySound(loudspeakerSounds[i], 1f);
         loudspeakersEnabled = false;
         Invoke(() => loudspeakersEnabled = true, 10f);

@@ -18,10 +18,13 @@ public class UVNoise : Component
     public Routine? cr;
     public float smX;
     public float smY;
+    private Random noise = new(1);
 
     protected override void OnEnable()
     {
         mat = renderModel?.Material;
+        // A stream of its own, seeded from play: the flicker never shifts the draws of other props.
+        noise = new Random(PropRandom.Index(int.MaxValue));
         cr = StartRoutine(Noise());
     }
 
@@ -39,7 +42,7 @@ public class UVNoise : Component
             float dt = Time.DeltaTime;
             smX = (smX + smoothScroll.X * dt) % 1f;
             smY = (smY + smoothScroll.Y * dt) % 1f;
-            var jitter = uvRand * (float)Random.Shared.NextDouble();
+            var jitter = uvRand * (float)noise.NextDouble();
             if (mat != null) mat.TextureOffset = new Vector2(smX, smY) + jitter;
             yield return wait;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Upright.Engine;
+using Upright.Game.World;
 using Upright.Game.Ads;
 using Upright.Game.Data;
 using Upright.Game.Flow;
@@ -29,8 +30,8 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     public SceneObject? lossMedal;
     public bool WinStatus;
 
-    /// <summary>Draws the bonus offer (one chance in four); seed it for repeatable runs.</summary>
-    public Random random = new();
+    /// <summary>Draws the bonus offer (one chance in four); null draws from the scene's play random.</summary>
+    public Random? random;
     private GameData? subscribedData;
 
     public static GameOverUI? Instance { get; private set; }
@@ -58,7 +59,7 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
         var manager = GameManager.Instance;
         if (manager != null) manager.SessionGamesPlayed += 1;
 
-        bool offerBonus = (GameSettings.Instance?.LevelOverRewardEnabled ?? false) && random.Next(0, 4) == 0;
+        bool offerBonus = (GameSettings.Instance?.LevelOverRewardEnabled ?? false) && (random ?? PlayRandom.Current.Random).Next(0, 4) == 0;
         btnReward?.SceneObject.SetActive(offerBonus);
 
         WriteGems();

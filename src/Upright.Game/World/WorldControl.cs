@@ -50,15 +50,35 @@ public sealed partial class WorldControl : Component
     {
         int level = GameData.Instance.CurrentLevel;
         CurrentSceneType = level >= roomsPrefabs.Count ? SceneType.Random : SceneType.Regular;
+        BeginBuild();
         if (CurrentSceneType == SceneType.Random) SetupRandomScene();
         else SetupRegularScene();
+        EndBuild();
     }
 
     /// <summary>Rebuilds the current level with the scene type of the last <see cref="SetupScene"/>.</summary>
     public void RestartLevel()
     {
+        BeginBuild();
         if (CurrentSceneType == SceneType.Random) SetupRandomScene();
         else SetupRegularScene();
+        EndBuild();
+    }
+
+    /// <summary>The frame (<see cref="Time.FrameCount"/>) of the last build: an attempt's frames count from it.</summary>
+    public int BuildFrame { get; private set; } = -1;
+
+    private void BeginBuild() => Scene.Get<PlayRandom>().Seed(PlayRandom.SeedFor(GameData.Instance.CurrentLevel));
+
+    /// <summary>
+    /// Starts the new rooms now and the simulation over at the next frame, so the level runs from here
+    /// exactly as it would in a scene that had never played anything else.
+    /// </summary>
+    private void EndBuild()
+    {
+        BuildFrame = Time.FrameCount;
+        Scene.StartPendingNow();
+        Scene.RestartSimulation();
     }
 
     /// <summary>Rebuilds the level and moves <see cref="LastCheckpoint"/> to the last revive place behind the bottle.</summary>

@@ -68,4 +68,34 @@ public class FsmTests
         Assert.Equal(State.Play, o.Fsm.State);
         Assert.Equal(State.Start, o.Fsm.PreviousState);
     }
+
+    private sealed class MisspelledHook
+    {
+        private void Plya_Enter() { }
+    }
+
+    private sealed class HookWithParameter
+    {
+        private void Play_Enter(int _) { }
+    }
+
+    private sealed class HookWithResult
+    {
+        private bool Play_Enter() => true;
+    }
+
+    public static TheoryData<string, Func<object>> FaultyOwners() => new()
+    {
+        { "Plya_Enter matches no state", () => new Fsm<State>(new MisspelledHook()) },
+        { "Play_Enter must take no parameters", () => new Fsm<State>(new HookWithParameter()) },
+        { "Play_Enter must take no parameters and return nothing", () => new Fsm<State>(new HookWithResult()) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FaultyOwners))]
+    public void An_enter_method_that_is_no_hook_is_refused_when_the_machine_is_made(string message, Func<object> make)
+    {
+        var e = Assert.Throws<InvalidOperationException>(make);
+        Assert.Contains(message, e.Message);
+    }
 }

@@ -86,6 +86,25 @@ public class ActivationAndDestroyTests : SceneFixture
         Assert.Equal(new[] { "c.Awake", "c.OnEnable" }, calls);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(200)]
+    public void Lookups_go_in_creation_order_after_objects_were_destroyed(int destroyed)
+    {
+        // Many destroyed objects also exercise the squeezing out of their places.
+        var gone = Enumerable.Range(0, destroyed).Select(i => new SceneObject("gone" + i) { Tag = Tags.Player }).ToList();
+        var a = new SceneObject("a") { Tag = Tags.Player };
+        foreach (var g in gone) SceneObject.Destroy(g);
+        Frames(1);
+        var b = new SceneObject("b") { Tag = Tags.Player };
+        var c = new SceneObject("a") { Tag = Tags.Player };
+
+        Assert.Same(a, Scene.FindWithTag(Tags.Player));
+        Assert.Equal(new[] { a, b, c }, Scene.FindAllWithTag(Tags.Player));
+        Assert.Same(a, Scene.Find("a"));
+        Assert.Equal(3, Scene.ObjectCount);
+    }
+
     [Fact]
     public void Deactivating_itself_from_its_enable_hook_leaves_the_component_disabled()
     {

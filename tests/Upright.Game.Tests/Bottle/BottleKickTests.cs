@@ -23,7 +23,7 @@ public class BottleKickTests : BottleFixture
     {
         bottle.Kick();
 
-        Assert.Equal(new Vector3(2.615f, 11.138f, 0f), bottle.body!.Velocity);
+        Assert.Equal(BottleControl.DefaultKickVector, bottle.body!.Velocity);
         Assert.Equal(0.7105f, bottle.JumpHalfTime, 4);
         Assert.Equal(360f, bottle.FinishAngle, 3);
         Assert.Equal(4f * MathF.PI, bottle.body.MaxAngularVelocity, 4);
@@ -100,7 +100,7 @@ public class BottleKickTests : BottleFixture
         bottle.HandleContact(ContactWith(shelf, Vector3.UnitY));
         bottle.Kick();
 
-        Assert.Equal(new Vector3(2.615f, 11.138f, 0f), bottle.body.Velocity);
+        Assert.Equal(BottleControl.DefaultKickVector, bottle.body.Velocity);
         Assert.Equal(1, bottle.Jumps);
         Assert.Equal(3, Sounds.Count(s => s == "bottle_jump"));
     }
@@ -140,13 +140,13 @@ public class BottleKickTests : BottleFixture
     public void A_vertical_speed_above_the_kick_is_capped_and_logged()
     {
         bottle.Kick();
-        bottle.body!.Velocity = new Vector3(2.615f, 30f, 0f);
+        bottle.body!.Velocity = new Vector3(BottleControl.DefaultKickX, 30f, 0f);
 
         FixedSteps(1);
 
         Assert.Contains("Catched vy as 30", LogLines);
-        Assert.True(bottle.body.Velocity.Y <= 11.138f + 1e-4f);
-        Assert.Equal(2.615f, bottle.body.Velocity.X, 3);
+        Assert.True(bottle.body.Velocity.Y <= BottleControl.DefaultKickY + 1e-4f);
+        Assert.Equal(BottleControl.DefaultKickX, bottle.body.Velocity.X, 3);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.World;
 using Upright.Game.Bottle;
 using Upright.Game.Data;
 
@@ -42,8 +43,8 @@ public sealed partial class DynamicBuyItemsListPanel : Component, IRecyclingList
 
     public int currentCellIndsex;
 
-    /// <summary>Draws the random-unlock pick; replace for a fixed sequence.</summary>
-    public Random random = new();
+    /// <summary>Draws the random-unlock pick; null draws from the scene's play random.</summary>
+    public Random? random;
 
     private bool subscribed;
 
@@ -108,7 +109,7 @@ public sealed partial class DynamicBuyItemsListPanel : Component, IRecyclingList
     {
         var candidates = RandomUnlockCandidates();
         if (candidates.Count == 0) return EBottleType.BottleDefault;
-        return candidates[random.Next(candidates.Count)].bottleType;
+        return candidates[(random ?? PlayRandom.Current.Random).Next(candidates.Count)].bottleType;
     }
 
     /// <summary>True on a gem page that still holds a locked bottle the random unlock may pick.</summary>
