@@ -21,13 +21,14 @@ public class SeededPropsTests : IDisposable
     public void Shelf_picks_and_leg_times_repeat_in_every_build_of_the_level(string roomName)
     {
         var room = PoolRooms.All.Single(r => r.Name == roomName);
-        var first = Draws(room, restarts: 0);
-        var again = Draws(room, restarts: 2);
+        var (legs, picks) = Draws(room, restarts: 0);
+        var (legsAgain, picksAgain) = Draws(room, restarts: 2);
 
-        Assert.NotEmpty(first);
-        Assert.Equal(first, again);
+        Assert.NotEmpty(legs.Concat(picks.Select(p => (p, 0f, 0f))));
+        Assert.Equal(legs, legsAgain);
+        Assert.Equal(picks, picksAgain);
         // The spread is in play: a leg is not the authored time to the last digit.
-        Assert.All(first, d => Assert.NotEqual(d.authored, d.leg));
+        Assert.All(legs, d => Assert.NotEqual(d.authored, d.leg));
     }
 
     [Fact]
@@ -39,7 +40,8 @@ public class SeededPropsTests : IDisposable
         Assert.NotEqual(PlayRandom.SeedFor(41), PlayRandom.SeedFor(42));
     }
 
-    private List<(string mover, float authored, float leg)> Draws(RoomPlan room, int restarts)
+    /// <summary>The running movers' leg times, and what each random shelf holder picked.</summary>
+    private (List<(string mover, float authored, float leg)> legs, List<string> picks) Draws(RoomPlan room, int restarts)
     {
         using var w = worlds.Room(room)();
         w.Host.RunFrames(2);
@@ -48,10 +50,14 @@ public class SeededPropsTests : IDisposable
             w.Manager.LevelRestart();
             w.Host.RunFrames(2);
         }
-        return w.Scene.FindObjectsOfType<AxisMover>(includeInactive: true)
+        var legs = w.Scene.FindObjectsOfType<AxisMover>(includeInactive: true)
             .Where(m => m.mover is { IsActive: true })
             .Select(m => (m.GetType().Name, m.timeAnim, m.mover!.Duration))
             .ToList();
+        var picks = w.Scene.FindObjectsOfType<ShelfObject>()
+            .Select(h => h.movers.OfType<AxisMover>().FirstOrDefault(m => m.mover is { IsActive: true })?.GetType().Name ?? "still")
+            .ToList();
+        return (legs, picks);
     }
 
     public void Dispose() => worlds.Dispose();
