@@ -127,6 +127,8 @@ public sealed partial class WindowHost
             else if (Input.GetKeyDown(Key.F12)) SaveScreenshot(ScreenshotName.Next(DataPaths.Root, DateTime.Now));
             Raylib.EndDrawing();
             if (FramesRun == 1) ReportFirstFrame();
+            // By now the start-up's temporary native memory (font rasters on worker threads, shader builds) is freed.
+            if (FramesRun == 2) NativeMemory.Trim();
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
             AudioService.Instance.Update(listener);

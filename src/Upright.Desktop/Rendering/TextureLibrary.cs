@@ -15,9 +15,16 @@ internal static unsafe class TextureLibrary
     /// <summary>Starts generating every procedural picture on worker threads; <see cref="Get"/> then only uploads.</summary>
     public static void Prepare()
     {
+        // In order on one worker (a C heap arena per thread would stay resident); Get waits only for its own.
+        Task previous = Task.CompletedTask;
         lock (Pending)
             foreach (var name in ProceduralTextures.Names)
-                if (!Loaded.ContainsKey(name) && !Pending.ContainsKey(name)) Pending[name] = Task.Run(() => Picture(name));
+            {
+                if (Loaded.ContainsKey(name) || Pending.ContainsKey(name)) continue;
+                var job = previous.ContinueWith(_ => Picture(name), TaskScheduler.Default);
+                Pending[name] = job;
+                previous = job;
+            }
     }
 
     /// <summary>The white 1x1 texture raylib draws untextured surfaces with.</summary>

@@ -24,11 +24,15 @@ internal sealed class UiFonts
     {
         if (prepared != null) return;
         var codepoints = Codepoints();
-        var jobs = new List<Task<FontRaster?>>();
-        foreach (var path in new[] { Engine.UiFontFiles.Regular, Engine.UiFontFiles.Bold })
-            foreach (int size in Sizes)
-                jobs.Add(Task.Run(() => FontRaster.Rasterise(path, size, codepoints)));
-        prepared = Task.WhenAll(jobs);
+        // One worker for all of them: each thread rasterising would keep a C heap arena of its own resident.
+        prepared = Task.Run(() =>
+        {
+            var rasters = new List<FontRaster?>();
+            foreach (var path in new[] { Engine.UiFontFiles.Regular, Engine.UiFontFiles.Bold })
+                foreach (int size in Sizes)
+                    rasters.Add(FontRaster.Rasterise(path, size, codepoints));
+            return rasters.ToArray();
+        });
     }
 
     private static int[] Codepoints()
