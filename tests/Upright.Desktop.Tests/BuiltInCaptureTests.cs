@@ -4,7 +4,7 @@ using Upright.Desktop.Hosting;
 namespace Upright.Desktop.Tests;
 
 /// <summary>raylib's own F12 screenshot (TakeScreenshot into the start folder) writes nothing once the host has opened its window.</summary>
-[Collection("UI sample")]
+[Collection(RunsAlone.Name)]
 public class BuiltInCaptureTests
 {
     [SkippableFact]

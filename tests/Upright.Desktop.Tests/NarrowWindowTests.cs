@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Upright.Desktop.Tests;
 
 /// <summary>A tall window (540x1170, taller than 1.88 times its width) gets the narrow layout from its real size.</summary>
+[Collection(RunsAlone.Name)]
 public class NarrowWindowTests(ITestOutputHelper output)
 {
     // Probes: (x, y) on the element only in the narrow layout, then (x, y) on it only in the regular one.

@@ -5,6 +5,7 @@ using Upright.Engine;
 namespace Upright.Desktop.Tests;
 
 /// <summary>The open window as the desktop sees it: the game's title, class and icon (read with xprop).</summary>
+[Collection(RunsAlone.Name)]
 public sealed partial class WindowIdentityTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("upright-identity-").FullName;

@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Upright.Desktop.Tests;
 
 /// <summary>Runs the game's executable with the sample room in a real window; needs a display (CI runs under Xvfb).</summary>
+[Collection(RunsAlone.Name)]
 public class WindowSmokeTests(ITestOutputHelper output)
 {
     [SkippableFact]

@@ -8,9 +8,11 @@ namespace Upright.Authoring;
 public static class CheckCommand
 {
     public const string Usage = """
-        Usage: check --rooms | --levels A-B | --level N --taps "0 52 ..."
+        Usage: check --rooms | --levels A-B [--framing] [--revive] | --level N --taps "0 52 ..."
           --rooms        every regular and pool room, each alone between the empty rooms with the finish room
           --levels A-B   the levels numbered A to B (zero-based), as the game builds them
+          --framing      with --levels: every landing of the winning route is in view at 540x960, 540x1170 and 1280x720
+          --revive       with --levels: a revive before each landing of the route stands on the save point behind it
           --jobs N       with --levels: N child checks at a time, ten levels each
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
         Exit code 0 when everything was won.
@@ -24,6 +26,7 @@ public static class CheckCommand
         int? level = null;
         string? taps = null;
         int jobs = 1;
+        var extra = new LevelChecks();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,6 +34,8 @@ public static class CheckCommand
                 case "--rooms": rooms = true; break;
                 case "--levels" when i + 1 < args.Length && ParseRange(args[++i]) is { } r: levels = r; break;
                 case "--level" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n): level = n; break;
+                case "--framing": extra.Framing = true; break;
+                case "--revive": extra.Revive = true; break;
                 case "--taps" when i + 1 < args.Length: taps = args[++i]; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int j) && j > 0: jobs = j; break;
                 default:
@@ -44,7 +49,7 @@ public static class CheckCommand
             Console.Error.WriteLine(Usage);
             return 2;
         }
-        if (!rooms && levels is { } split && jobs > 1) return CheckJobs.Run(split.from, split.to, jobs);
+        if (!rooms && levels is { } split && jobs > 1) return CheckJobs.Run(split.from, split.to, jobs, extra);
         var report = new CheckReport();
         using var worlds = new CheckWorlds();
         if (rooms)
@@ -52,9 +57,14 @@ public static class CheckCommand
                 report.Add(Check(worlds.Room(plan), name));
         if (levels is { } range)
             for (int l = range.from; l <= range.to; l++)
-                report.Add(Check(worlds.Level(l), "level " + l));
+            {
+                var plan = Check(worlds.Level(l), "level " + l);
+                report.Add(plan);
+                if (plan.Won) extra.Run(worlds, l, plan);
+            }
         report.PrintTotals();
-        return report.AllWon ? 0 : 1;
+        extra.PrintTotals();
+        return report.AllWon && extra.AllPassed ? 0 : 1;
     }
 
     /// <summary>Every regular and pool room with the label the report uses.</summary>

@@ -27,13 +27,17 @@ public sealed class CheckWorlds : IDisposable
     /// <summary>The level of zero-based number <paramref name="level"/>, as the game builds it.</summary>
     public Func<AutoplayWorld> Level(int level) => () => Build(level, null);
 
+    /// <summary>The same level with the player's VIP camera switched on.</summary>
+    public Func<AutoplayWorld> VipLevel(int level) => () => Build(level, null, vip: true);
+
     /// <summary>A level made of <paramref name="room"/> alone.</summary>
     public Func<AutoplayWorld> Room(RoomPlan room) => () => Build(0, room);
 
-    private static AutoplayWorld Build(int level, RoomPlan? room)
+    private static AutoplayWorld Build(int level, RoomPlan? room, bool vip = false)
     {
         GameData.ResetInstance();
         GameData.Instance.CurrentLevel = level;
+        GameData.Instance.VipModeEnabled = vip;
         AnalyticsSdk.Instance = new RecordingAnalyticsSdk();
         Physics.ResetCollisionMatrix();
         var scene = new Scene();

@@ -84,13 +84,14 @@ public static partial class GameScene
         var rig = new SceneObject("CameraRig");
         var follow = rig.AddComponent<CameraFollow>();
         follow.trackingObject = parts.Bottle.Transform;
-        follow.offset = new Vector3(-1.1f, 0f, 0f);
+        follow.offset = new Vector3(-CameraFraming.Lead, 0f, 0f);
         follow.sourceAspect = new Vector2(1080, 1920);
+        // Narrow screens see the same width (the field of view widens), so the lead stays the same.
         follow.offsetByAspect = false;
         parts.CameraFollow = follow;
 
-        var standard = MakeCamera("StandardCamera", rig.Transform, new Vector3(0f, 2.5f, -6.8f), MathUtil.Euler(9f, 0f, 0f));
-        var vip = MakeCamera("VipCamera", rig.Transform, new Vector3(-0.9f, 2.0f, -5.8f), MathUtil.Euler(10f, 8f, 0f));
+        var standard = MakeCamera("StandardCamera", rig.Transform, CameraFraming.StandardPosition, CameraFraming.StandardRotation);
+        var vip = MakeCamera("VipCamera", rig.Transform, CameraFraming.VipPosition, CameraFraming.VipRotation);
         var mode = rig.AddComponent<CameraVipMode>();
         mode.standardCamera = standard;
         mode.vipCamera = vip;

@@ -48,7 +48,7 @@ public sealed class PropTemplate
         var at = new Vector3(x + Width / 2, 0, 0);
         if (stand > 0f) PropLibrary.Counter(k.Parent, at, Width + 0.2f, stand);
         Place(k, at + new Vector3(0, stand, 0));
-    });
+    }) { HasProp = true };
 
     public override string ToString() => Name;
 }

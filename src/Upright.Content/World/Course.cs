@@ -63,7 +63,7 @@ public sealed class Course
         moves.Add(new RoomMove(MoveKind.Single, from, from + 1, lo, hi, 0f));
         Place(p, min);
         lo = nlo; hi = nhi;
-        return this;
+        return SaveOn(p);
     }
 
     /// <summary>A kick and a second tap in the air onto <paramref name="p"/>, centred on a tap <paramref name="tap"/> s after the kick.</summary>
@@ -85,7 +85,7 @@ public sealed class Course
         moves.Add(new RoomMove(MoveKind.Double, from, from + 1, lo, hi, tap));
         Place(p, min);
         lo = smin; hi = smax;
-        return this;
+        return SaveOn(p);
     }
 
     /// <summary>Hops along the surface the bottle stands on.</summary>
@@ -114,12 +114,17 @@ public sealed class Course
         return this;
     }
 
-    /// <summary>A revive place in the middle of where the bottle can stand now.</summary>
+    /// <summary>A revive place in the middle of where the bottle can stand now (once per place).</summary>
     public Course Save()
     {
-        saves.Add(new Vector3((lo + hi) * 0.5f, top, 0f));
+        var at = new Vector3((lo + hi) * 0.5f, top, 0f);
+        if (saves.Count == 0 || Vector3.Distance(saves[^1], at) > 0.05f) saves.Add(at);
         return this;
     }
+
+    // Every landing on plain furniture is a revive place, so a revive always goes back one landing or
+    // so, never to the room's start; a prop may have moved, tipped or broken, so none goes on one.
+    private Course SaveOn(Piece p) => p.HasProp ? this : Save();
 
     public Course Decorate(Action<Kit, float> d)
     {

@@ -13,7 +13,7 @@ public static partial class Furniture
     public static Piece Prop(PropTemplate t, float? top = null, float reachLeft = 0f, float reachRight = 0f)
     {
         float y = top ?? t.Top;
-        return new(t.Name, y, t.Width, reachLeft, reachRight, (k, x) => t.Place(k, new Vector3(x + t.Width / 2, y - t.Top, 0)));
+        return new(t.Name, y, t.Width, reachLeft, reachRight, (k, x) => t.Place(k, new Vector3(x + t.Width / 2, y - t.Top, 0))) { HasProp = true };
     }
 
     /// <summary>A kitchen run of plain counters at 0.9 with the stove in it, <paramref name="stoveAt"/> from its left end.</summary>
@@ -24,7 +24,7 @@ public static partial class Furniture
         PropLibrary.Stove.Place(k, new Vector3(x + stoveAt + sw / 2, 0, 0));
         float rest = w - stoveAt - sw;
         if (rest > 0.05f) PropLibrary.Counter(k.Parent, new Vector3(x + stoveAt + sw + rest / 2, 0, 0), rest, PropLibrary.Stove.Top);
-    });
+    }) { HasProp = true };
 
     /// <summary>
     /// A prop on a plain counter of height <paramref name="stand"/>, with more counter of the prop's top height
@@ -38,7 +38,7 @@ public static partial class Furniture
         t.Place(k, new Vector3(x + at + t.Width / 2, stand, 0));
         float rest = w - at - t.Width;
         if (rest > 0.05f) PropLibrary.Counter(k.Parent, new Vector3(x + at + t.Width + rest / 2, 0, 0), rest, top);
-    });
+    }) { HasProp = true };
 
     /// <summary>
     /// The falling chair with a pouf behind it: the landing top is the seat in front of the chair's back,
@@ -53,6 +53,6 @@ public static partial class Furniture
         {
             chair.Place(k, new Vector3(x - back + chair.Width / 2, 0, 0));
             Pouf(w - seat, chair.Top).Build(k, x + seat);
-        });
+        }) { HasProp = true };
     }
 }

@@ -54,7 +54,7 @@ public static class PoolRooms
 
         () => new Course("Pool: library", RoomKind.Living)
             .Hop(Furniture.Bookcase(2.0f, 1.5f))
-            .Jump(Furniture.Prop(PropLibrary.SteadyBobbingShelf(1.3f, 0.2f, 3f), 2.8f))
+            .Jump(Furniture.Prop(PropLibrary.SteadyBobbingShelf(1.3f, 0.2f, 3f, 0.5f), 2.8f))
             // Bobbing, the shelf launches the next kick a little higher or lower.
             .Drift(0.05f, 0.05f)
             .Hop(Furniture.Bookcase(1.8f, 1.8f))
@@ -89,7 +89,7 @@ public static class PoolRooms
             .Hop(Furniture.CoffeeTable(2.0f))
             .Jump(Furniture.Bookcase(1.0f, 1.8f))
             .Save()
-            .Hop(Furniture.Prop(PropLibrary.SteadySlidingShelf(2.0f, 0.15f, 3.5f), 2.5f, 0.3f, 0.3f))
+            .Hop(Furniture.Prop(PropLibrary.ShiftingShelf(2.0f, 0.15f, 0.1f, 3.5f, 0.5f), 2.5f, 0.3f, 0.3f))
             .Drift(0.3f, 0.3f)
             .Jump(Furniture.Sofa(2.1f, Palette.Navy), tap: 0.3f)
             .Exit(finish: false),
@@ -161,7 +161,7 @@ public static class PoolRooms
             .Hop(Furniture.Bookcase(2.0f, 1.2f))
             .Jump(Furniture.WallShelf(0.9f, 2.7f))
             .Save()
-            .Hop(Furniture.Prop(PropLibrary.SteadySlidingShelf(1.7f, 0.2f, 3f), 3.0f, 0.4f, 0.4f))
+            .Hop(Furniture.Prop(PropLibrary.SteadySlidingShelf(1.7f, 0.2f, 3f, 0.5f), 3.0f, 0.4f, 0.4f))
             .Drift(0.4f, 0.4f)
             .Jump(Furniture.Desk(1.4f), tap: 0.5f)
             .Hop(Furniture.Desk(1.9f), align: 0f)

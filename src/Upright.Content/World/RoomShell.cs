@@ -15,8 +15,14 @@ public static class RoomShell
     /// <summary>Height of the room's furniture space; lamps hang just below it.</summary>
     public const float Height = 5f;
 
-    /// <summary>Walls rise above the room's height so a portrait view never sees past them.</summary>
-    public const float WallHeight = 8.5f;
+    /// <summary>Walls rise above the room's height so no window shape sees past them.</summary>
+    public const float WallHeight = 20f;
+
+    /// <summary>Floor tiles in front of the room, drawn only, so the view's lower edge always meets floor.</summary>
+    private const int FrontTiles = 4;
+
+    /// <summary>How far the floor reaches towards the camera (room-local z of its front edge).</summary>
+    public const float FloorFront = 0.1f - 2.6f * FrontTiles - 1.3f;
 
     public const float WallZ = 1.2f;
 
@@ -30,7 +36,7 @@ public static class RoomShell
         floor.LayerName = "Ground";
         // The floor runs on towards the camera, drawn only: the bottle moves in the plane z = 0.
         var floorLook = floor.GetComponent<MeshRenderer>()!;
-        for (int i = 1; i <= 2; i++)
+        for (int i = 1; i <= FrontTiles; i++)
         {
             var front = new SceneObject("Floor Front", shell.Transform);
             front.Transform.LocalPosition = new Vector3(length / 2, -0.1f, 0.1f - 2.6f * i);

@@ -68,7 +68,7 @@ public sealed class AutoplayDriver : Component
 
     /// <summary>
     /// Plays moves anchored on the frames where the bottle comes to stand, so a plan still works when a
-    /// landing comes a frame early or late (a rebuilt level in a long-running scene, a window's clock).
+    /// landing comes a frame early or late (a window's clock counts sixtieths of game time).
     /// </summary>
     public void PlayMoves(IReadOnlyList<AutoplayMove> plan) => PlayMoves(plan, 0);
 

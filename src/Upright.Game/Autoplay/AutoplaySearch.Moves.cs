@@ -39,7 +39,7 @@ public sealed partial class AutoplaySearch
             foreach (var n in found
                 .OrderByDescending(n => n.At.Won)
                 .ThenByDescending(n => n.Timing == null || n.Timing.RunLast > n.Timing.RunFirst)
-                .ThenByDescending(n => n.At.X))
+                .ThenBy(n => n.At.X))
             {
                 if (!n.At.Won && !visited.Add(Key(n.At))) continue;
                 yield return n;

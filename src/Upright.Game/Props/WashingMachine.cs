@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.World;
 
 namespace Upright.Game.Props;
 
@@ -17,7 +18,8 @@ public class WashingMachine : Component
     {
         if (!PropTags.IsBottle(collision.Collider)) return;
         shakeTween?.Kill(true);
-        shakeTween = Tween.Shake(() => Transform.Position, ApplyX, 0.1f, new Vector3(0.1f), 10, 90f, true)
+        // It carries the bottle, so its shake is play: drawn from the level's seed, not the tweens' own random.
+        shakeTween = Tween.Shake(() => Transform.Position, ApplyX, 0.1f, new Vector3(0.1f), 10, 90f, true, PlayRandom.Current.Random)
             .SetLoops(-1, LoopType.Restart)
             .SetTarget(SceneObject);
         if (thisRenderer != null) thisRenderer.SharedMaterial = wachingOn;

@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace Upright.Desktop.Tests.Package;
 
 /// <summary>The release package, built once and unpacked into a temporary folder, started as a player would start it.</summary>
+[Collection(RunsAlone.Name)]
 public class PackageTests(PackageBuild package, ITestOutputHelper output) : IClassFixture<PackageBuild>
 {
     private const long MaxUnpackedBytes = 150L * 1024 * 1024;
@@ -63,20 +64,25 @@ public class PackageTests(PackageBuild package, ITestOutputHelper output) : ICla
     }
 
     [Fact]
-    public void The_packaged_program_prints_its_version_and_plays_300_frames_headless_into_a_fresh_data_folder()
+    public void The_packaged_program_prints_its_version_and_plays_300_frames_headless_into_a_fresh_data_folder_with_its_sound()
     {
         var (code, text) = Player("--version");
         Assert.Equal(0, code);
         Assert.Equal($"Upright {Application.Version}", text.Trim());
 
         string data = Path.Combine(package.Work, "data-headless");
-        (code, text) = Player("--headless", "--frames", "300", "--data-dir", data);
+        string wav = Path.Combine(package.Work, "packaged.wav");
+        (code, text) = Player("--headless", "--frames", "300", "--data-dir", data, "--audio-out", wav);
         output.WriteLine(text);
         Assert.True(code == 0, $"exit code {code}: {text}");
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "no save in the fresh data folder");
         var log = File.ReadAllText(Path.Combine(data, "upright.log"));
         Assert.Contains($"Upright {Application.Version} starting", log);
         Assert.Contains("Ran 300 frames headless.", log);
+        // The packaged program hears itself too: five seconds of the menu's music.
+        var sound = WavReader.Read(wav);
+        Assert.InRange(sound.Seconds, 4.99, 5.01);
+        Assert.True(sound.Rms(0.5, 4f) > 0.02f, "the packaged menu is silent");
         Assert.Empty(GameErrors(log));
     }
 

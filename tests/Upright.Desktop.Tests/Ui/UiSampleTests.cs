@@ -5,7 +5,7 @@ using Upright.Engine;
 namespace Upright.Desktop.Tests;
 
 /// <summary>The UI sample headless: its show and hide animations and its answers to injected taps.</summary>
-[Collection("UI sample")]
+[Collection(RunsAlone.Name)]
 public class UiSampleTests : IDisposable
 {
     private readonly Scene scene;

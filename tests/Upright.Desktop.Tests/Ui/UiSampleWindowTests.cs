@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 namespace Upright.Desktop.Tests;
 
 /// <summary>The UI sample in a real window: drawn with the real fonts, driven by injected pointer input.</summary>
-[Collection("UI sample")]
+[Collection(RunsAlone.Name)]
 public class UiSampleWindowTests
 {
     private readonly ITestOutputHelper output;

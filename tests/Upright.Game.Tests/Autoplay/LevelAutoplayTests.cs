@@ -5,25 +5,9 @@ using Upright.Game.Autoplay;
 
 namespace Upright.Game.Tests;
 
-/// <summary>Plans of the first ten levels, searched once for the class in fresh scenes.</summary>
-public sealed class FirstLevelPlans : IDisposable
-{
-    public const int Count = 10;
-
-    public FirstLevelPlans()
-    {
-        using var worlds = new CheckWorlds();
-        for (int level = 0; level < Count; level++)
-            Plans[level] = new AutoplaySearch(worlds.Level(level)).Search("level " + (level + 1));
-    }
-
-    public Dictionary<int, AutoplayPlan> Plans { get; } = new();
-
-    public void Dispose() { }
-}
-
 /// <summary>The autoplayer plays the first ten levels in a row through the game's own flow, headless.</summary>
-public class LevelAutoplayTests : GameFixture, IClassFixture<FirstLevelPlans>
+[Collection(FirstLevelPlans.Collection)]
+public class LevelAutoplayTests : GameFixture
 {
     private readonly FirstLevelPlans plans;
 

@@ -28,7 +28,9 @@ public class LogSwitchTests : GameFixture
         Log.Error("error");
         Frames(2);
         Assert.False(Log.Enabled);
-        Assert.Equal(new[] { "before" }, lines);
+        // Only this test's own lines: a late line from an earlier test's background continuation may arrive too.
+        string[] ours = { "before", "[GPC] FInish... isWon: True", "warning", "error" };
+        lock (lines) Assert.Equal(new[] { "before" }, lines.Where(ours.Contains));
     }
 
     public override void Dispose()

@@ -45,6 +45,25 @@ public class SoundOutputTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_stove_of_level_two_roars_once_the_bottle_lands_on_it_and_falls_silent_when_the_next_level_replaces_it()
+    {
+        using var f = new HeardGame(1);
+        f.WinLevel();
+        // Long after the win's jingle and the gems' chime only the lit burner is left.
+        f.FixedSteps(150);
+        Assert.Contains("stove_burner", f.Sounds);
+        Assert.True(f.Wav().Rms(f.Now - 0.5, 0.5) >= Audible, "the lit stove is silent");
+        Assert.True(AudioService.Instance.IsPlaying("stove_burner"));
+
+        f.Tap(PlayerFixture.FreeSpot);
+        Assert.Equal(2, Data.GameData.Instance.CurrentLevel);
+        double next = f.Now;
+        f.FixedSteps(50);
+        Assert.False(AudioService.Instance.IsPlaying("stove_burner"));
+        Assert.Equal(0f, f.Wav().Peak(next + 0.05, 0.9));
+    }
+
+    [Fact]
     public void The_sound_switch_of_the_settings_silences_everything_music_included_until_it_is_switched_back_on()
     {
         using var f = new HeardGame(music: true);

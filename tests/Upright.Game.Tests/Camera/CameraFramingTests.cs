@@ -1,0 +1,57 @@
+using System.Numerics;
+using Upright.Content.Game;
+using Upright.Engine;
+using Upright.Game.Camera;
+
+namespace Upright.Game.Tests;
+
+/// <summary>
+/// How the standard camera frames a level at its start at the three window shapes the game is checked
+/// at: the floor in front of the furniture takes little of the screen, and the bottle is drawn at least
+/// as tall as the size the framing settled on.
+/// </summary>
+public class CameraFramingTests : GameFixture
+{
+    /// <summary>Depth of the fronts of the furniture: the floor before it is empty foreground.</summary>
+    private const float FurnitureFront = -0.5f;
+
+    [Theory]
+    [InlineData(540, 960, 40f)]
+    [InlineData(540, 1170, 40f)]
+    [InlineData(1280, 720, 30f)]
+    public void The_foreground_is_small_and_the_bottle_is_drawn_at_its_size(int width, int height, float bottlePixels)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            var parts = GameScene.Build(Scene);
+            Frames(5);
+            var cam = parts.CameraFollow.GetComponent<CameraVipMode>()!.standardCamera!.GetComponent<Engine.Camera>()!;
+            Assert.True(cam.IsActiveAndEnabled);
+            var bottle = parts.Bottle.Transform.Position;
+
+            // The floor's front line where it crosses the middle of the screen: below it lies empty floor.
+            float line = height;
+            float nearest = float.MaxValue;
+            for (float x = bottle.X - 6f; x <= bottle.X + 12f; x += 0.02f)
+            {
+                var p = cam.WorldToScreenPoint(new Vector3(x, 0f, FurnitureFront));
+                if (p.Z > 0 && MathF.Abs(p.X - width * 0.5f) < nearest) (nearest, line) = (MathF.Abs(p.X - width * 0.5f), p.Y);
+            }
+            Assert.InRange((height - line) / height, 0f, 0.15f);
+            // The lower edge meets floor across the whole width: the view never runs past the floor's front.
+            foreach (float sx in new[] { 0f, width * 0.5f, width })
+            {
+                var (o, d) = cam.ScreenPointToRay(new Vector2(sx, height - 1f));
+                Assert.True(d.Y < 0f);
+                var hit = o + d * (-o.Y / d.Y);
+                Assert.True(hit.Z > Upright.Content.World.RoomShell.FloorFront, $"the view runs past the floor's front at z {hit.Z:0.00}");
+            }
+
+            var top = cam.WorldToScreenPoint(bottle + Vector3.UnitY * 0.25f);
+            var foot = cam.WorldToScreenPoint(bottle - Vector3.UnitY * 0.25f);
+            Assert.True(foot.Y - top.Y >= bottlePixels, $"the bottle is {foot.Y - top.Y:0.0} px tall at {width}x{height}");
+        }
+        finally { Screen.SetSize(540, 960); }
+    }
+}
