@@ -9,6 +9,9 @@ internal static partial class GoalChildren
 {
     public sealed record WindowResult((double median, double p99) Frame, double AllocAll, double AllocMain, (double median, double p99) Change);
 
+    /// <summary>The plan the window probes play (see <see cref="GoalPlay.EnsureWinningPlan"/>).</summary>
+    public static string Taps { get; set; } = "";
+
     private static string? display;
     private static Process? xvfb;
 
@@ -18,7 +21,7 @@ internal static partial class GoalChildren
         var results = new List<Dictionary<string, double[]>>();
         for (int r = 0; r < runs; r++)
         {
-            var p = Start(BenchCommand("goals-window", size, frames.ToString(CultureInfo.InvariantCulture)), rendererThreads);
+            var p = Start(BenchCommand("goals-window", size, frames.ToString(CultureInfo.InvariantCulture), "taps=" + Taps.Replace(' ', ',')), rendererThreads);
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
             var lines = new Dictionary<string, double[]>();

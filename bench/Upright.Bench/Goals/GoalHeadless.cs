@@ -14,8 +14,7 @@ internal static class GoalHeadless
         var host = new HeadlessHost(play.Scene) { BeforeFrame = play.BeforeFrame };
         int guard = 0;
         while ((play.Attempts == 0 || play.Playing) && guard++ < 6000) host.Step();
-        play.Restart();
-        host.Step();
+        play.RestartNextFrame();
         var perFrame = new List<double>();
         guard = 0;
         while ((!play.Driver.Started || play.Playing) && guard++ < 6000)

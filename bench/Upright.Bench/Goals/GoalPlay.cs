@@ -20,15 +20,19 @@ internal sealed class GoalPlay : IDisposable
     public const int MenuFrames = 10;
 
     // A winning plan of level 151 found by the checker (check --levels 150).
-    private static readonly int[] Taps =
+    private static readonly int[] Stored =
     {
         0, 33, 106, 148, 214, 259, 326, 344, 416, 443, 517, 550, 620, 656, 727, 781, 892, 928, 991, 1006,
         1074, 1095, 1174, 1210, 1281, 1302, 1375, 1426, 1477, 1492, 1566, 1596, 1672, 1714,
     };
 
+    /// <summary>The taps played; <see cref="EnsureWinningPlan"/> replaces them when the level has changed under them.</summary>
+    public static int[] Taps { get; set; } = Stored;
+
     private readonly string dir;
     private readonly int level;
     private int menuWait;
+    private bool restartDue;
 
     public GoalPlay(int level = Level)
     {
@@ -62,13 +66,21 @@ internal sealed class GoalPlay : IDisposable
     /// <summary>Call once per frame before the tick: taps the plan once the menu has been shown a moment.</summary>
     public void BeforeFrame()
     {
+        if (restartDue)
+        {
+            restartDue = false;
+            Restart();
+        }
         if (Driver.Started || Parts.GameManager.CurrentState != Upright.Game.Flow.GameManager.State.MainMenu) return;
         if (--menuWait > 0) return;
         Driver.Play(Taps);
         Attempts++;
     }
 
-    /// <summary>Goes back to the menu of the same level (also after a win), rebuilt, ready for the next attempt.</summary>
+    /// <summary>Restarts at the start of the next frame, as a tap on a button does (the plan's timing counts from a build inside a frame).</summary>
+    public void RestartNextFrame() => restartDue = true;
+
+    /// <summary>Goes back to the menu of the same level (also after a win), rebuilt, ready for the next attempt; call inside a frame, before <see cref="BeforeFrame"/>.</summary>
     public void Restart()
     {
         Driver.Stop();
@@ -83,6 +95,26 @@ internal sealed class GoalPlay : IDisposable
         Driver.Stop();
         Parts.GameManager.LevelNext();
         menuWait = MenuFrames;
+    }
+
+    /// <summary>
+    /// Plays the taps headless; when they no longer win (rooms or physics changed), searches a new plan as
+    /// the checker does. Returns the taps as text for child processes.
+    /// </summary>
+    public static string EnsureWinningPlan()
+    {
+        using (var play = new GoalPlay())
+        {
+            var host = new HeadlessHost(play.Scene) { BeforeFrame = play.BeforeFrame };
+            for (int guard = 0; (play.Attempts == 0 || play.Playing) && guard < 6000; guard++) host.Step();
+            if (play.Driver.End == Upright.Game.Autoplay.AttemptEnd.Won) return AutoplayPlan.FormatTaps(Taps);
+        }
+        Console.WriteLine($"  the stored plan of level {Level + 1} no longer wins: searching a new one");
+        using var worlds = new Upright.Authoring.CheckWorlds();
+        var plan = new AutoplaySearch(worlds.Level(Level)).Search($"level {Level + 1}");
+        if (plan.Won) Taps = plan.Taps.ToArray();
+        else Console.WriteLine("  no winning plan found: steady play is measured until the crash");
+        return AutoplayPlan.FormatTaps(Taps);
     }
 
     public void Dispose()

@@ -5,6 +5,7 @@ using Upright.Desktop.Hosting;
 using Upright.Desktop.Rendering;
 using Upright.Desktop.Ui;
 using Upright.Engine;
+using Upright.Game.Autoplay;
 
 namespace Upright.Bench.Goals;
 
@@ -26,6 +27,8 @@ public static class GoalWindowProbe
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
         // "noui" leaves the interface out (to see its share); "baseline" draws as the renderer did before its speed work (multisampled, unsorted, every light on every pixel).
         bool baseline = args.Contains("baseline");
+        if (args.FirstOrDefault(a => a.StartsWith("taps=", StringComparison.Ordinal)) is { } ta && AutoplayPlan.ParseTaps(ta[5..].Replace(',', ' ')) is { } taps)
+            GoalPlay.Taps = taps;
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sa
             ? float.Parse(sa[6..], CultureInfo.InvariantCulture) : 1f;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -18,6 +18,7 @@ public static class GoalsBench
         int memorySeconds = IntOption("--memory-seconds", 120);
         Log.ToConsole = false;
         var table = new GoalTable();
+        GoalChildren.Taps = GoalPlay.EnsureWinningPlan();
 
         var w540 = GoalChildren.Window("540x960", 900, runs, null);
         var w2 = GoalChildren.Window("540x960", 300, runs, "2");
@@ -53,8 +54,16 @@ public static class GoalsBench
             rss < 200 && growth < 5, "end | growth");
 
         Console.WriteLine();
-        Console.WriteLine(FormattableString.Invariant($"goals: {runs} run(s) of each window measurement; level {GoalPlay.Level + 1} played by a stored plan; build of level {level + 1}: {build.buildBytes / 1024:0} KB, restart {build.restartBytes / 1024:0} KB allocated"));
+        Console.WriteLine(FormattableString.Invariant($"goals: {runs} run(s) of each window measurement; level {GoalPlay.Level + 1} played by a winning plan; build of level {level + 1}: {build.buildBytes / 1024:0} KB, restart {build.restartBytes / 1024:0} KB allocated"));
         table.Print();
+    }
+
+    /// <summary><c>goals-plan</c>: the taps the goals play (the stored plan, or a new one when it no longer wins).</summary>
+    [Bench("goals-plan")]
+    public static void Plan()
+    {
+        Log.ToConsole = false;
+        Console.WriteLine($"level {GoalPlay.Level + 1}: taps {GoalPlay.EnsureWinningPlan()}");
     }
 
     private static (double median, double p99) Stats(List<double> s) => (GoalStats.Median(s), GoalStats.Percentile(s, 0.99));

@@ -91,7 +91,8 @@ internal static class MainMenuTemplate
         play.OnClick.AddListener(menu.OnPlayClick);
         nav.entries.Add(FocusEntry.For(play));
         Pulse(play.SceneObject, 1.04f, 0.8f);
-        Label(Box("Hint", view.Transform, Bottom, 0f, 470f, 900f, 70f), "Tap anywhere to flip!", 46f, Color.White, shadow: true);
+        var hint = Label(Box("Hint", view.Transform, Bottom, 0f, 470f, 900f, 70f), "Tap anywhere to flip!", 46f, Color.White, shadow: true);
+        menu.keepClear = new[] { play.GetComponent<RectTransform>()!, hint.GetComponent<RectTransform>()! };
 
     }
 

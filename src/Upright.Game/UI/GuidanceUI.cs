@@ -127,9 +127,34 @@ public sealed class GuidanceUI : Component
         follower.AnchoredPosition = at;
         if (captionBox != null)
         {
-            bool roomAbove = at.Y + captionOffset + captionBox.SizeDelta.Y * 0.5f <= size.Y - topMargin;
-            captionBox.AnchoredPosition = new Vector2(0f, roomAbove ? captionOffset : -captionOffset - 40f);
+            float half = captionBox.SizeDelta.Y * 0.5f;
+            bool roomAbove = at.Y + captionOffset + half <= size.Y - topMargin;
+            float y = roomAbove ? captionOffset : -captionOffset - 40f;
+            y = KeepClear(at, y, half);
+            captionBox.AnchoredPosition = new Vector2(0f, y);
         }
+    }
+
+    // Over the menu the caption rises above any widget it would cover; the hand stays on the bottle.
+    private float KeepClear(Vector2 at, float y, float half)
+    {
+        if (showing != GuidanceMemory.Hint.TapToFlip || UIManager.Instance?.TopScreen is not MainMenuUI menu) return y;
+        float s = canvas!.ScaleFactor;
+        float halfWidth = captionBox!.SizeDelta.X * 0.5f;
+        var blockers = menu.keepClear;
+        // Twice: rising above one widget may bring it onto one above that.
+        for (int n = 0; n < blockers.Length * 2; n++)
+        {
+            int i = n % blockers.Length;
+            var r = blockers[i].GetWindowRect();
+            // Window pixels (y down) to canvas units (y up).
+            float bottom = (Screen.Height - r.YMax) / s, top = (Screen.Height - r.Y) / s;
+            float left = r.X / s, right = r.XMax / s;
+            float cy = at.Y + y;
+            bool overlaps = cy - half < top && cy + half > bottom && at.X - halfWidth < right && at.X + halfWidth > left;
+            if (overlaps) y = top + half + 20f - at.Y;
+        }
+        return y;
     }
 
     private void Pulse()

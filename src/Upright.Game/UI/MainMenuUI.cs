@@ -17,6 +17,8 @@ public sealed class MainMenuUI : WindowUI
     public RectTransform? topPanelRectTr;
     /// <summary>The level a tap will play, "LEVEL 5".</summary>
     public Text? levelText;
+    /// <summary>Widgets that first-time hints over the menu keep clear of (the play button and its caption).</summary>
+    public RectTransform[] keepClear = Array.Empty<RectTransform>();
     public Text? diamondsValueText;
     public SettingsPanel? settingsPanel;
     public BottlesSettings? bottlesSettings;

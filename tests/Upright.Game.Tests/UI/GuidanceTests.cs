@@ -21,6 +21,14 @@ public class GuidanceTests
         Assert.Equal(GuidanceMemory.Hint.TapToFlip, guide.Showing);
         Assert.True(guide.follower!.SceneObject.ActiveInHierarchy);
         Assert.Equal("Tap to flip", guide.caption!.Value);
+        // The caption covers none of the menu's play widgets.
+        var caption = guide.captionBox!.GetWindowRect();
+        foreach (var widget in f.Screen<MainMenuUI>().keepClear)
+        {
+            var r = widget.GetWindowRect();
+            bool overlaps = caption.X < r.XMax && caption.XMax > r.X && caption.Y < r.YMax && caption.YMax > r.Y;
+            Assert.False(overlaps, $"the caption covers '{widget.Name}'");
+        }
         // The hint catches no taps: the tap area under it still starts play.
         Assert.IsType<TapArea>(f.Scene.Get<UiSystem>().Raycast(PlayerFixture.FreeSpot));
 
