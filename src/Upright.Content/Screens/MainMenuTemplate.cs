@@ -7,9 +7,13 @@ using static Upright.Content.Screens.ScreenPalette;
 
 namespace Upright.Content.Screens;
 
-/// <summary>The main menu: gems and settings at the top, the big play button, the shop and the VIP camera toggle below.</summary>
+/// <summary>The main menu: gems and settings at the top, the shop and the VIP camera toggle on either side under the title, the big play button.</summary>
 internal static class MainMenuTemplate
 {
+    // The shop and the camera toggle hang on the empty wall under the title: at the bottom they hid the
+    // resting bottle, which the cameras show low on a portrait screen.
+    private const float SideButtonTop = -760f;
+
     public static Prefab Create(BottlesSettings? bottles) => new("MainMenuScreen", root => Build(root, bottles));
 
     private static void Build(SceneObject root, BottlesSettings? bottles)
@@ -98,7 +102,7 @@ internal static class MainMenuTemplate
 
     private static void BuildShop(RectTransform view, MainMenuUI menu, KeyNavigation nav)
     {
-        var shop = RoundButton("ShopButton", view.Transform, BottomLeft, 110f, 200f, 190f, Coral, UiIcon.Shop, out _);
+        var shop = RoundButton("ShopButton", view.Transform, TopLeft, 110f, SideButtonTop, 190f, Coral, UiIcon.Shop, out _);
         shop.OnClick.AddListener(menu.OnShopBtnClick);
         nav.entries.Add(FocusEntry.For(shop));
         Label(Box("Caption", shop.Transform, Bottom, 0f, -70f, 240f, 64f), "SHOP", 48f, Color.White, shadow: true);
@@ -114,7 +118,7 @@ internal static class MainMenuTemplate
 
     private static void BuildVipToggle(RectTransform view, MainMenuUI menu, KeyNavigation nav)
     {
-        var holder = Box("VipMode", view.Transform, BottomRight, -110f, 200f, 190f, 190f);
+        var holder = Box("VipMode", view.Transform, TopRight, -110f, SideButtonTop, 190f, 190f);
         menu.vipModeDisabledBtn = VipFace(holder, menu, nav, "VipOff", Slate, "VIP OFF");
         menu.vipModeEnabledBtn = VipFace(holder, menu, nav, "VipOn", Sun, "VIP ON");
         menu.vipModeEnabledBtn.SetActive(false);
