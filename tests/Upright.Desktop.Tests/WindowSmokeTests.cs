@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Xunit.Abstractions;
 
@@ -16,24 +15,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
         try
         {
             var shot = Path.Combine(dir.FullName, "sample.png");
-            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Upright.dll"), "--sample", "--verbose", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data") })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stdoutTask = p.StandardOutput.ReadToEndAsync();
-            var stderrTask = p.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            try { await p.WaitForExitAsync(timeout.Token); }
-            catch (OperationCanceledException)
-            {
-                // A stuck child must not hold the run: kill it and report what it printed.
-                p.Kill(entireProcessTree: true);
-                await p.WaitForExitAsync();
-                Assert.Fail($"The game did not exit within 2 minutes.\n{await stdoutTask}\n{await stderrTask}");
-            }
-            string stdout = await stdoutTask, stderr = await stderrTask;
+            var (exit, stdout, stderr) = await GameProcess.RunAsync("--sample", "--verbose", "--frames", "120", "--screenshot", shot,
+                "--data-dir", Path.Combine(dir.FullName, "data"));
             output.WriteLine(stdout);
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr}");
+            Assert.True(exit == 0, $"exit code {exit}: {stderr}");
             Assert.Contains("Screenshot saved to", stdout);
             CheckPicture(shot);
         }
