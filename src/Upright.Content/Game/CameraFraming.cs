@@ -14,7 +14,7 @@ namespace Upright.Content.Game;
 public static class CameraFraming
 {
     /// <summary>How far the rig leads the bottle: where it lands next lies ahead of it, a high shelf farthest off.</summary>
-    public const float Lead = 2.1f;
+    public const float Lead = 2.3f;
 
     public static readonly Vector3 StandardPosition = Place(yaw: 25f, distance: 10.5f, height: 3.5f);
     public static readonly Quaternion StandardRotation = MathUtil.Euler(-10f, 25f, 0f);
