@@ -87,6 +87,9 @@ public static class GoalWindowProbe
         long allocStart = GC.GetTotalAllocatedBytes(precise: true);
         long mainStart = GC.GetAllocatedBytesForCurrentThread();
         int allocatingFrames = 0;
+        // Processor time of the whole process (the renderer's threads included) per frame: steadier than
+        // wall time on a shared machine, for comparing builds.
+        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         while (samples.Count < frames && play.Playing)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -97,6 +100,7 @@ public static class GoalWindowProbe
         long main = GC.GetAllocatedBytesForCurrentThread() - mainStart;
         int n = Math.Max(1, samples.Count);
         Console.WriteLine(Line("frame", samples));
+        Console.WriteLine(FormattableString.Invariant($"result cpu {(Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / n:0.00}"));
         Console.WriteLine(FormattableString.Invariant($"result alloc-window {all / (double)n:0.0} {main / (double)n:0.0} {allocatingFrames} {samples.Count}"));
 
         // Level changes: the frame in which the result screen's tap builds the next level, and the one after it.
