@@ -107,12 +107,20 @@ public sealed partial class Scene : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Raised at the start of every frame, after <see cref="Time.FrameCount"/> moved on and before the
+    /// frame's scaled time is taken from <see cref="Time.TimeScale"/> and <see cref="Time.Paused"/>:
+    /// replays read and set the time scale here. Main thread.
+    /// </summary>
+    public event Action? FrameStarting;
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds; <paramref name="render"/> draws it.</summary>
     public void Tick(float realDelta, Action? render = null)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         if (simulationRestartPending) RestartSimulationNow();
         Time.FrameCount++;
+        FrameStarting?.Invoke();
         Time.UnscaledDeltaTime = realDelta;
         Time.UnscaledTime += realDelta;
         float scaled = Time.Paused ? 0f : MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
