@@ -3,13 +3,13 @@ namespace Upright.Engine;
 /// <summary>
 /// Turns a window's frames of varying length into whole game frames of one fixed length, so the game
 /// runs the same frames in the window as headless: every attempt plays as the checker and the replays
-/// play it. A display close to the frame rate gets exactly one game frame per shown frame (its jitter
-/// would otherwise give some frames none and the next two); a slower one gets several, up to
+/// play it. A shown frame within a tenth of the frame time counts as exactly one (a display's jitter
+/// would otherwise give some frames none and the next two); a slower display gets several, up to
 /// <see cref="MaxFramesPerStep"/>, beyond which a stall is dropped rather than raced through.
 /// </summary>
 public sealed class FrameClock
 {
-    private const double Snap = 0.25;
+    private const double Snap = 0.1;
     private double owed;
 
     public FrameClock(float frameTime, int maxFramesPerStep = 6)
@@ -29,13 +29,9 @@ public sealed class FrameClock
     public int Advance(double seconds)
     {
         if (!(seconds > 0)) return 0;
+        if (Math.Abs(seconds - FrameTime) <= FrameTime * Snap) seconds = FrameTime;
         owed += seconds;
-        if (Math.Abs(owed - FrameTime) <= FrameTime * Snap)
-        {
-            owed = 0;
-            return 1;
-        }
-        int frames = (int)(owed / FrameTime);
+        int frames = (int)Math.Floor(owed / FrameTime + 1e-6);
         owed -= frames * (double)FrameTime;
         if (frames > MaxFramesPerStep)
         {

@@ -22,8 +22,7 @@ public sealed class ReplayFolder
 
     private readonly object gate = new();
     private Task pending = Task.CompletedTask;
-    private string lastStamp = "";
-    private int sameStamp;
+    private DateTime lastName;
 
     public ReplayFolder(string path) => Path = System.IO.Path.GetFullPath(path);
 
@@ -33,14 +32,16 @@ public sealed class ReplayFolder
     /// <summary>Where named replays go.</summary>
     public string SavedPath => System.IO.Path.Combine(Path, "saved");
 
-    /// <summary>A fresh file name for an attempt on zero-based level <paramref name="level"/>, by the clock.</summary>
+    /// <summary>
+    /// A fresh file name for an attempt on zero-based level <paramref name="level"/>, by the clock to the
+    /// millisecond; names sort in the order they were given (a second name in the same millisecond gets the next one).
+    /// </summary>
     public string NewAttemptName(int level, DateTime now)
     {
-        string stamp = now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        sameStamp = stamp == lastStamp ? sameStamp + 1 : 0;
-        lastStamp = stamp;
-        string again = sameStamp > 0 ? "-" + sameStamp.ToString(CultureInfo.InvariantCulture) : "";
-        return string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}-L{3:000}{4}", AttemptPrefix, stamp, again, level + 1, Extension);
+        var at = new DateTime(now.Ticks - now.Ticks % TimeSpan.TicksPerMillisecond, now.Kind);
+        if (at <= lastName) at = lastName.AddMilliseconds(1);
+        lastName = at;
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1:yyyyMMdd-HHmmss-fff}-L{2:000}{3}", AttemptPrefix, at, level + 1, Extension);
     }
 
     /// <summary>Queues <paramref name="replay"/> to be written as the attempt file <paramref name="fileName"/> (replacing it), then trims the folder.</summary>
@@ -77,8 +78,10 @@ public sealed class ReplayFolder
     public static string? SafeName(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return null;
+        name = name.Trim();
+        if (name.EndsWith(Extension, StringComparison.OrdinalIgnoreCase)) name = name[..^Extension.Length];
         var b = new StringBuilder(Math.Min(name.Length, MaxNameLength));
-        foreach (char ch in name.Trim())
+        foreach (char ch in name)
         {
             if (b.Length >= MaxNameLength) break;
             bool plain = ch is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '_';
@@ -86,7 +89,6 @@ public sealed class ReplayFolder
             else if (b.Length > 0 && b[^1] != '-') b.Append('-');
         }
         string s = b.ToString().Trim('-');
-        if (s.EndsWith(Extension.TrimStart('.'), StringComparison.OrdinalIgnoreCase) && s.Length > 7 && s[^7] == '-') s = s[..^7];
         return s.Length == 0 ? null : s;
     }
 
