@@ -49,10 +49,16 @@ public static class GameLauncher
         using var heldLock = folderLock;
         Log.OpenFile(DataPaths.LogFile);
         if (lockProblem != null) Log.Warning($"Running without the data folder lock: {lockProblem}");
+        // The one runtime of this process's scene: the data folder, the analytics SDK, the host kind.
         // A replay plays on a throw-away save, whatever folder holds its log.
-        PrefsStore.Current = new PrefsStore(options.Replay != null ? Path.Combine(Directory.CreateTempSubdirectory("upright-replay-").FullName, "prefs.json") : DataPaths.PrefsFile);
+        var scene = new Scene(new GameRuntimeOptions
+        {
+            DataFolder = DataPaths.Root,
+            Prefs = options.Replay != null ? new PrefsStore(Path.Combine(Directory.CreateTempSubdirectory("upright-replay-").FullName, "prefs.json")) : null,
+            Analytics = new SimulatedAnalyticsSdk(),
+            Headless = options.Headless,
+        });
         Log.Info($"Upright {Application.Version} starting; data folder {DataPaths.Root}");
-        AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
         // A broken level table stops the game with a clear message instead of a stack trace later.
         int levels;
         try { levels = RandomLevelsData.Load().Count; }
@@ -60,6 +66,7 @@ public static class GameLauncher
         {
             Console.Error.WriteLine(e.Message);
             Log.Error(e.Message);
+            scene.Dispose();
             Log.CloseFile();
             return 1;
         }
@@ -80,7 +87,6 @@ public static class GameLauncher
         GameData.Instance.Save();
         var replays = new ReplayFolder(Path.Combine(DataPaths.Root, "replays"));
 
-        var scene = new Scene();
         SoundMixer? recording = null;
         try
         {
@@ -93,7 +99,7 @@ public static class GameLauncher
             if (IsGame(options)) new SceneObject("ReplayRecorder").AddComponent<ReplayRecorder>().folder = replays;
             var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.PlanInChild) : null;
             if (!options.Headless) return new WindowHost(scene, ToWindowOptions(options)).Run();
-            recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
+            recording = SoundMixer.Attach(scene.Runtime.Audio, options.AudioOut);
             if (bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
             return RunHeadless(scene, options);
         }
@@ -101,10 +107,10 @@ public static class GameLauncher
         {
             if (recording != null)
             {
-                AudioService.Instance.Backend = recording.Device;
+                scene.Runtime.Audio.Backend = recording.Device;
                 recording.Dispose();
             }
-            PrefsStore.Current.Save();
+            scene.Runtime.Prefs.Save();
             scene.Dispose();
             // The attempt the game closed on is written by now, or given up on after a while.
             if (!replays.Flush(TimeSpan.FromSeconds(5))) Log.Warning("The last replay is still being written; it may be lost.");
