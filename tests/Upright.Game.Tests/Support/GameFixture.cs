@@ -26,11 +26,11 @@ public class GameFixture : IDisposable
         // Real simulated networks answer on the thread pool after real delays: tests get scripted ones.
         PrimaryAdSdk.Instance = new ScriptedPrimaryAdSdk();
         BackupAdSdk.Instance = new ScriptedBackupAdSdk();
-        AdScreen.Presenter = new ScriptedAdPresenter();
         AudioService.Instance = new AudioService(new SilentAudioBackend());
         AudioService.Instance.SoundRequested += (name, _, _) => Sounds.Add(name);
         Physics.ResetCollisionMatrix();
         Scene = new Scene { ThrowOnHookException = true };
+        Scene.Get<AdScreen>().Presenter = new ScriptedAdPresenter();
         Host = new HeadlessHost(Scene, frameTime);
     }
 

@@ -12,7 +12,6 @@ public class AdsFixture : GameFixture
 {
     private readonly IPrimaryAdSdk savedPrimary = PrimaryAdSdk.Instance;
     private readonly IBackupAdSdk savedBackup = BackupAdSdk.Instance;
-    private readonly IRewardedAdPresenter savedPresenter = AdScreen.Presenter;
     private readonly List<(LogLevel level, string line)> lines = new();
     private readonly RuntimePlatform savedPlatform = Application.Platform;
 
@@ -22,7 +21,7 @@ public class AdsFixture : GameFixture
         Log.Logged += Record;
         PrimaryAdSdk.Instance = Primary;
         BackupAdSdk.Instance = Backup;
-        AdScreen.Presenter = Presenter;
+        Scene.Get<AdScreen>().Presenter = Presenter;
         UseConfig(GameConfig());
     }
 
@@ -98,7 +97,6 @@ public class AdsFixture : GameFixture
         base.Dispose();
         PrimaryAdSdk.Instance = savedPrimary;
         BackupAdSdk.Instance = savedBackup;
-        AdScreen.Presenter = savedPresenter;
         Application.Platform = savedPlatform;
         UseConfig(null);
     }
