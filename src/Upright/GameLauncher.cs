@@ -48,22 +48,27 @@ public static class GameLauncher
         using var heldLock = folderLock;
         Log.OpenFile(DataPaths.LogFile);
         if (lockProblem != null) Log.Warning($"Running without the data folder lock: {lockProblem}");
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
+        // The one runtime of this process's scene: the data folder, the analytics SDK, the host kind.
+        var scene = new Scene(new GameRuntimeOptions
+        {
+            DataFolder = DataPaths.Root,
+            Analytics = new SimulatedAnalyticsSdk(),
+            Headless = options.Headless,
+        });
         Log.Info($"Upright {Application.Version} starting; data folder {DataPaths.Root}");
-        AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
         // A broken level table stops the game with a clear message instead of a stack trace later.
         try { RandomLevelsData.Load(); }
         catch (RandomLevelsFormatException e)
         {
             Console.Error.WriteLine(e.Message);
             Log.Error(e.Message);
+            scene.Dispose();
             Log.CloseFile();
             return 1;
         }
         // A first start writes the fresh state at once, so the save exists before the first level ends.
         GameData.Instance.Save();
 
-        var scene = new Scene();
         SoundMixer? recording = null;
         try
         {
@@ -74,7 +79,7 @@ public static class GameLauncher
             else BuildScene(scene, options);
             var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.PlanInChild) : null;
             if (!options.Headless) return new WindowHost(scene, ToWindowOptions(options)).Run();
-            recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
+            recording = SoundMixer.Attach(scene.Runtime.Audio, options.AudioOut);
             if (bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
             return RunHeadless(scene, options);
         }
@@ -82,10 +87,10 @@ public static class GameLauncher
         {
             if (recording != null)
             {
-                AudioService.Instance.Backend = recording.Device;
+                scene.Runtime.Audio.Backend = recording.Device;
                 recording.Dispose();
             }
-            PrefsStore.Current.Save();
+            scene.Runtime.Prefs.Save();
             scene.Dispose();
             Log.CloseFile();
         }

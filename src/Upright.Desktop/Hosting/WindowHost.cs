@@ -39,9 +39,10 @@ public sealed partial class WindowHost
             return 1;
         }
         BuiltInCapture.Disable();
+        scene.MakeCurrent();
         int exit = 0;
         var audio = AudioDevice.Open(options.Sound);
-        var recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
+        var recording = SoundMixer.Attach(scene.Runtime.Audio, options.AudioOut);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -64,7 +65,7 @@ public sealed partial class WindowHost
             SceneRenderer.Unload();
             if (recording != null)
             {
-                AudioService.Instance.Backend = recording.Device;
+                scene.Runtime.Audio.Backend = recording.Device;
                 recording.Dispose();
             }
             audio.Dispose();
@@ -131,7 +132,7 @@ public sealed partial class WindowHost
             if (FramesRun == 2) NativeMemory.Trim();
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
-            AudioService.Instance.Update(listener);
+            scene.Runtime.Audio.Update(listener);
             if (last) return result;
         }
         return 0;

@@ -59,7 +59,7 @@ public sealed partial class BottleControl : Component
     private Signal<BottleStatus> subjBottleStatus = null!;
     private GameData? playerData;
 
-    public static BottleControl? Instance { get; private set; }
+    public static BottleControl? Instance => SceneRuntime.Current.Instances.Get<BottleControl>();
 
     /// <summary>Raised once per death, from inside the contact or frame handling that killed the bottle.</summary>
     public event BottleCrashedDelegate? OnBottleCrashed;
@@ -95,7 +95,7 @@ public sealed partial class BottleControl : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         body ??= GetComponent<Rigidbody>();
         box ??= GetComponent<BoxCollider>();
         if (body == null) Log.Error($"[BottleControl] '{Name}' has no rigid body: the bottle cannot fly");
@@ -113,7 +113,7 @@ public sealed partial class BottleControl : Component
     {
         if (playerData != null) playerData.OnCurrentBottleChanged -= UpdateModel;
         subjBottleStatus.Dispose();
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     public void ResetJumps() => jumps = 0;

@@ -27,7 +27,7 @@ public sealed partial class GamePlayControl : Component
     private BottleControl? subscribedBottle;
     private IDisposable? statusSubscription;
 
-    public static GamePlayControl? Instance { get; private set; }
+    public static GamePlayControl? Instance => SceneRuntime.Current.Instances.Get<GamePlayControl>();
 
     /// <summary>The current attempt ended at the finish.</summary>
     public bool IsWon { get; private set; }
@@ -41,7 +41,7 @@ public sealed partial class GamePlayControl : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         fsm = new Fsm<State>(this);
         subjStateChange = new Signal<StateChange>();
         fsm.Changed += Fsm_Changed;
@@ -67,7 +67,7 @@ public sealed partial class GamePlayControl : Component
         if (subscribedBottle != null) subscribedBottle.OnBottleCrashed -= OnBottleCrashed;
         statusSubscription?.Dispose();
         subjStateChange.Dispose();
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>Begins an attempt.</summary>

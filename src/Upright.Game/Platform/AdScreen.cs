@@ -57,7 +57,7 @@ public sealed class AdScreen
     {
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
-        mutedService = AudioService.Instance;
+        mutedService = SceneRuntime.Current.Audio;
         mutedByAd = !mutedService.IsMuted;
         if (mutedByAd) mutedService.MuteAll();
     }

@@ -34,7 +34,7 @@ public sealed partial class WorldControl : Component
     private List<RandomLevel> randomLevels = new();
     private Vector3 lastSpawnedPosition;
 
-    public static WorldControl? Instance { get; private set; }
+    public static WorldControl? Instance => SceneRuntime.Current.Instances.Get<WorldControl>();
 
     public Vector3 LastCheckpoint { get; private set; }
     public List<RoomDef> Rooms { get; private set; } = new();
@@ -49,14 +49,14 @@ public sealed partial class WorldControl : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         Rooms = new List<RoomDef>();
         randomLevels = RandomLevelsData.Load();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>Builds the level of the saved level number and remembers whether it is regular or random.</summary>
