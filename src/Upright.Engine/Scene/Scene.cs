@@ -123,6 +123,13 @@ public sealed partial class Scene : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Raised at the start of every frame, after <see cref="Time.FrameCount"/> moved on and before the
+    /// frame's scaled time is taken from <see cref="Time.TimeScale"/> and <see cref="Time.Paused"/>:
+    /// replays read and set the time scale here. Main thread.
+    /// </summary>
+    public event Action? FrameStarting;
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds; <paramref name="render"/> draws it.</summary>
     public void Tick(float realDelta, Action? render = null)
     {
@@ -131,6 +138,7 @@ public sealed partial class Scene : IDisposable
         var clock = Runtime.Clock;
         if (simulationRestartPending) RestartSimulationNow();
         clock.FrameCount++;
+        FrameStarting?.Invoke();
         clock.UnscaledDeltaTime = realDelta;
         clock.UnscaledTime += realDelta;
         float scaled = clock.Paused ? 0f : MathF.Min(realDelta, clock.MaximumDeltaTime) * clock.TimeScale;

@@ -93,7 +93,11 @@ public sealed partial class WorldControl : Component
         BuildFrame = Time.FrameCount;
         Scene.StartPendingNow();
         Scene.RestartSimulation();
+        Built?.Invoke();
     }
+
+    /// <summary>Raised after every build (start, next, restart, revive), before the bottle is placed; main thread.</summary>
+    public event Action? Built;
 
     /// <summary>Rebuilds the level and moves <see cref="LastCheckpoint"/> to the last revive place behind the bottle.</summary>
     public void ReviveLevel()
