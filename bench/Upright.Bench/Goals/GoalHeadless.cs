@@ -14,15 +14,19 @@ internal static class GoalHeadless
         var host = new HeadlessHost(play.Scene) { BeforeFrame = play.BeforeFrame };
         int guard = 0;
         while ((play.Attempts == 0 || play.Playing) && guard++ < 6000) host.Step();
+        // The restart frame builds the level again: steady play starts on the frame after it.
         play.RestartNextFrame();
-        var perFrame = new List<double>();
+        host.Step();
+        var perFrame = new List<double>(6000);
         guard = 0;
+        SteadyPlayMarks.Log.Begin();
         while ((!play.Driver.Started || play.Playing) && guard++ < 6000)
         {
             long before = GC.GetTotalAllocatedBytes(precise: true);
             host.Step();
             perFrame.Add(GC.GetTotalAllocatedBytes(precise: true) - before);
         }
+        SteadyPlayMarks.Log.End();
         return (perFrame, perFrame.Count, play.Driver.End == Upright.Game.Autoplay.AttemptEnd.Won);
     }
 

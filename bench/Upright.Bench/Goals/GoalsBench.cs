@@ -58,6 +58,37 @@ public static class GoalsBench
         table.Print();
     }
 
+    /// <summary><c>goals-headless</c>: only the goals measured without a window (allocation in steady play, level build, restart, revive).</summary>
+    [Bench("goals-headless")]
+    public static void Headless()
+    {
+        Log.ToConsole = false;
+        var table = new GoalTable();
+        GoalPlay.EnsureWinningPlan();
+        var (perFrame, frames, won) = GoalHeadless.SteadyPlay();
+        double total = perFrame.Sum();
+        table.Add($"allocation, steady play headless ({frames} frames{(won ? ", won" : ", lost")})", "0 B/frame, every thread",
+            (total / Math.Max(1, frames), GoalStats.Percentile(perFrame, 0.99)), " B", total == 0, "mean");
+        var (level, objects) = GoalHeadless.LongestLevel();
+        var build = GoalHeadless.Build(level);
+        table.Add($"level build, longest level ({level + 1}, {objects} objects)", "< 3 ms", Stats(build.build), " ms", GoalStats.Median(build.build) < 3);
+        table.Add("restart of that level", "< 3 ms", Stats(build.restart), " ms", GoalStats.Median(build.restart) < 3);
+        table.Add("revive in that level", "< 3 ms", Stats(build.revive), " ms", GoalStats.Median(build.revive) < 3);
+        Console.WriteLine();
+        Console.WriteLine(FormattableString.Invariant($"goals-headless: build of level {level + 1}: {build.buildBytes / 1024:0} KB, restart {build.restartBytes / 1024:0} KB allocated"));
+        table.Print();
+    }
+
+    /// <summary><c>goals-steady</c>: only the steady-play allocation, its frames marked for a trace (see bench/README.md).</summary>
+    [Bench("goals-steady")]
+    public static void Steady()
+    {
+        Log.ToConsole = false;
+        GoalPlay.EnsureWinningPlan();
+        var (perFrame, frames, won) = GoalHeadless.SteadyPlay();
+        Console.WriteLine(FormattableString.Invariant($"steady play: {frames} frames ({(won ? "won" : "lost")}), {perFrame.Sum() / Math.Max(1, frames):0.0} B/frame mean, {perFrame.Count(b => b > 0)} frames allocate, p99 {GoalStats.Percentile(perFrame, 0.99):0} B"));
+    }
+
     /// <summary><c>goals-plan</c>: the taps the goals play (the stored plan, or a new one when it no longer wins).</summary>
     [Bench("goals-plan")]
     public static void Plan()
