@@ -7,27 +7,44 @@ namespace Upright.Bench.Goals;
 /// <summary>The goals measured without a window: allocation in steady play and level building.</summary>
 internal static class GoalHeadless
 {
-    /// <summary>Bytes allocated per frame on every thread, over the whole second attempt of the goal level (kicks, landings, props).</summary>
-    public static (List<double> perFrame, int frames, bool won) SteadyPlay()
+    /// <summary>Bytes allocated on every thread in the frames of one attempt after the first one.</summary>
+    public sealed record SteadyPlayResult(List<double> PerFrame, double Menu, double Start, double End, bool Won);
+
+    /// <summary>
+    /// Bytes allocated per frame on every thread over the second attempt of the goal level, restarted from
+    /// the result screen as a player does: <see cref="SteadyPlayResult.PerFrame"/> holds the frames of play
+    /// between the first tap and the attempt's end (kicks, landings, props); the menu frames after the
+    /// build, the frame of the first tap (the level's start event) and the frame of the end (result, save)
+    /// are summed apart.
+    /// </summary>
+    public static SteadyPlayResult SteadyPlay()
     {
         using var play = new GoalPlay();
         var host = new HeadlessHost(play.Scene) { BeforeFrame = play.BeforeFrame };
         int guard = 0;
         while ((play.Attempts == 0 || play.Playing) && guard++ < 6000) host.Step();
-        // The restart frame builds the level again: steady play starts on the frame after it.
+        // A player restarts from the result screen, which opens half a second after the attempt's end.
+        host.RunFrames(90);
+        // The restart frame builds the level again: its frames are counted from the frame after it.
         play.RestartNextFrame();
         host.Step();
         var perFrame = new List<double>(6000);
+        double menu = 0, start = 0, end = 0;
         guard = 0;
         SteadyPlayMarks.Log.Begin();
-        while ((!play.Driver.Started || play.Playing) && guard++ < 6000)
+        while (guard++ < 6000)
         {
+            bool started = play.Driver.Started;
             long before = GC.GetTotalAllocatedBytes(precise: true);
             host.Step();
-            perFrame.Add(GC.GetTotalAllocatedBytes(precise: true) - before);
+            double bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+            if (!play.Driver.Started) menu += bytes;
+            else if (!started) start = bytes;
+            else if (!play.Playing) { end = bytes; break; }
+            else perFrame.Add(bytes);
         }
         SteadyPlayMarks.Log.End();
-        return (perFrame, perFrame.Count, play.Driver.End == Upright.Game.Autoplay.AttemptEnd.Won);
+        return new SteadyPlayResult(perFrame, menu, start, end, play.Driver.End == Upright.Game.Autoplay.AttemptEnd.Won);
     }
 
     /// <summary>The level of 0-299 with the most scene objects, by building each once.</summary>

@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         cm.ContactFilter = ShouldCollide;
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
+        cm.PreSolve = OnPreSolve;
         return w;
     }
 
