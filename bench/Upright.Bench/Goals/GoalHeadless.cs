@@ -62,7 +62,12 @@ internal static class GoalHeadless
         return (best, most);
     }
 
-    /// <summary>Milliseconds and bytes of building <paramref name="level"/> (the build and its first frame), of a restart and of a revive.</summary>
+    /// <summary>
+    /// Milliseconds and bytes of building <paramref name="level"/> (the build and its first frame), of a
+    /// revive and of a restart from play (the pause card's; the result screen's takes the same path
+    /// through the main menu). Measured once the code has settled: a player changes levels after
+    /// seconds of play, when the runtime has long compiled the build's code for speed.
+    /// </summary>
     public static (List<double> build, List<double> restart, List<double> revive, double buildBytes, double restartBytes) Build(int level)
     {
         using var play = new GoalPlay(level);
@@ -74,12 +79,13 @@ internal static class GoalHeadless
         var buildBytes = new List<double>();
         var restartBytes = new List<double>();
         var manager = play.Parts.GameManager;
-        for (int i = 0; i < 25; i++)
+        for (int i = 0; i < 30; i++)
         {
-            bool measured = i >= 5;
+            if (i == 5 || i == 10) SettleJit();
+            bool measured = i >= 10;
             Timed(() => manager.StartLevel(), measured ? build : null, measured ? buildBytes : null);
-            Timed(manager.LevelRestart, measured ? restart : null, measured ? restartBytes : null);
             Timed(manager.LevelRevive, measured ? revive : null, null);
+            Timed(manager.LevelRestartInPlay, measured ? restart : null, measured ? restartBytes : null);
             manager.GoMainMenu();
             host.Step();
         }
@@ -93,6 +99,20 @@ internal static class GoalHeadless
             host.Step();
             ms?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             bytes?.Add(GC.GetTotalAllocatedBytes(precise: true) - b0);
+        }
+    }
+
+    /// <summary>Waits (at most 5 s) until the runtime has compiled nothing new for 0.3 s.</summary>
+    private static void SettleJit()
+    {
+        long last = -1;
+        var quietSince = Stopwatch.GetTimestamp();
+        for (int i = 0; i < 50; i++)
+        {
+            long n = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (n != last) { last = n; quietSince = Stopwatch.GetTimestamp(); }
+            else if (Stopwatch.GetElapsedTime(quietSince).TotalMilliseconds >= 300) return;
+            Thread.Sleep(100);
         }
     }
 }

@@ -52,6 +52,9 @@ public abstract class Collider : Component
     internal bool CleanBeforeWrite;
     /// <summary>The fixture was built for a trigger: its contacts report overlaps and are never solved.</summary>
     internal bool TriggerFixture;
+    /// <summary>Vertex data of <see cref="ProxyFixture"/> for distance queries.</summary>
+    internal nkast.Aether.Physics2D.Collision.DistanceProxy Proxy;
+    internal Fixture? ProxyFixture;
     /// <summary>Footprint the fixture was built from: in the owner's frame, or in the world for static colliders.</summary>
     internal AVector2 ShapeCenter;
     internal float ShapeAngle;

@@ -121,6 +121,8 @@ public sealed partial class PhysicsWorld
         {
             body = world.CreateBody(center, angle, BodyType.Static);
             body.Tag = c;
+            // A trigger takes no part in continuous collision, as an engine sensor does not.
+            body.IgnoreCCD = c.IsTrigger;
             c.StaticBody = body;
             c.ShapeCenter = center;
             c.ShapeAngle = angle;

@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     private AWorld NewWorld()
     {
         var g = Physics.Gravity;
-        var w = new AWorld(new AVector2(g.X, g.Y));
+        var w = new AWorld(new StepBroadPhase(OnPairsUpdated)) { Gravity = new AVector2(g.X, g.Y) };
         var cm = w.ContactManager;
         cm.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         cm.PositionConstraintsMultithreadThreshold = int.MaxValue;
