@@ -38,14 +38,9 @@ internal sealed class GoalPlay : IDisposable
         dir = Path.Combine(Path.GetTempPath(), "upright-goals-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         this.level = level;
-        DataPaths.SetRoot(dir);
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
         Log.ToConsole = false;
-        GameData.ResetInstance();
+        Scene = new Scene(new GameRuntimeOptions { DataFolder = dir, Analytics = new SimulatedAnalyticsSdk() });
         GameData.Instance.CurrentLevel = level;
-        AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
-        Physics.ResetCollisionMatrix();
-        Scene = new Scene();
         Parts = GameScene.Build(Scene);
         Driver = new SceneObject("GoalDriver").AddComponent<AutoplayDriver>();
         Driver.Bind(Parts.GameManager, Parts.GamePlay, Parts.Bottle);
@@ -119,8 +114,6 @@ internal sealed class GoalPlay : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        GameData.ResetInstance();
-        DataPaths.SetRoot(null);
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 }

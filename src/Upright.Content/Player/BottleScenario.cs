@@ -45,10 +45,10 @@ public sealed class BottleScenario : IDisposable
         }
         Rooms();
 
-        innerAnalytics = AnalyticsSdk.Instance;
-        AnalyticsSdk.Instance = new RecordingRelay(innerAnalytics, e => Note("event " + e));
+        innerAnalytics = AnalyticsSdk.Current;
+        AnalyticsSdk.Current = new RecordingRelay(innerAnalytics, e => Note("event " + e));
         onSound = (name, _, _) => Note("sound " + name);
-        AudioService.Instance.SoundRequested += onSound;
+        SceneRuntime.Current.Audio.SoundRequested += onSound;
         onLog = (level, line) => Note((level == LogLevel.Info ? "log " : "log " + level + " ") + line);
         Log.Logged += onLog;
         Control.StateChangeAsObservable().Subscribe(c => Note($"state {c.oldState} -> {c.newState}"));
@@ -154,8 +154,8 @@ public sealed class BottleScenario : IDisposable
 
     public void Dispose()
     {
-        AnalyticsSdk.Instance = innerAnalytics;
-        AudioService.Instance.SoundRequested -= onSound;
+        AnalyticsSdk.Current = innerAnalytics;
+        SceneRuntime.Current.Audio.SoundRequested -= onSound;
         Log.Logged -= onLog;
     }
 

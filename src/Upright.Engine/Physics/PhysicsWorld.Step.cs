@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         if (disposed || !(dt > 0f)) return;
-        var g = Physics.Gravity;
+        var g = settings.Gravity;
         world.Gravity = new AVector2(g.X, g.Y);
 
         bool fast = false;

@@ -15,9 +15,9 @@ public sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         if (disposed) return;
-        if (seenMatrixVersion != Physics.MatrixVersion)
+        if (seenMatrixVersion != settings.MatrixVersion)
         {
-            seenMatrixVersion = Physics.MatrixVersion;
+            seenMatrixVersion = settings.MatrixVersion;
             foreach (var c in colliders) Refilter(c.Fixture);
         }
         DropDestroying();

@@ -61,7 +61,7 @@ public sealed partial class BottleControl : Component
     private Func<Vector3>? positionLink;
     private GameData? playerData;
 
-    public static BottleControl? Instance { get; private set; }
+    public static BottleControl? Instance => SceneRuntime.Current.Instances.Get<BottleControl>();
 
     /// <summary>Raised once per death, from inside the contact or frame handling that killed the bottle.</summary>
     public event BottleCrashedDelegate? OnBottleCrashed;
@@ -97,7 +97,7 @@ public sealed partial class BottleControl : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         body ??= GetComponent<Rigidbody>();
         box ??= GetComponent<BoxCollider>();
         if (body == null) Log.Error($"[BottleControl] '{Name}' has no rigid body: the bottle cannot fly");
@@ -119,7 +119,7 @@ public sealed partial class BottleControl : Component
         if (playerData != null) playerData.OnCurrentBottleChanged -= UpdateModel;
         subjBottleStatus.Dispose();
         if (WorldLinks.BottlePosition == positionLink) WorldLinks.BottlePosition = null;
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     public void ResetJumps() => jumps = 0;

@@ -125,7 +125,7 @@ public sealed partial class GameManager
     {
         if (!loudspeakersEnabled || loudspeakerSounds.Length == 0) return;
         int i = PlayRandom.Current.Index(loudspeakerSounds.Length);
-        AudioService.Instance.PlaySound(loudspeakerSounds[i], 1f);
+        SceneRuntime.Current.Audio.PlaySound(loudspeakerSounds[i], 1f);
         loudspeakersEnabled = false;
         Invoke(() => loudspeakersEnabled = true, 10f);
     }

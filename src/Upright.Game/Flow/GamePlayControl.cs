@@ -28,7 +28,7 @@ public sealed partial class GamePlayControl : Component
     private IDisposable? statusSubscription;
     private Action? finishLink;
 
-    public static GamePlayControl? Instance { get; private set; }
+    public static GamePlayControl? Instance => SceneRuntime.Current.Instances.Get<GamePlayControl>();
 
     /// <summary>The current attempt ended at the finish.</summary>
     public bool IsWon { get; private set; }
@@ -42,7 +42,7 @@ public sealed partial class GamePlayControl : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         fsm = new Fsm<State>(this);
         subjStateChange = new Signal<StateChange>();
         fsm.Changed += Fsm_Changed;
@@ -72,7 +72,7 @@ public sealed partial class GamePlayControl : Component
         statusSubscription?.Dispose();
         subjStateChange.Dispose();
         if (WorldLinks.FinishLevel == finishLink) WorldLinks.FinishLevel = null;
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>Begins an attempt.</summary>

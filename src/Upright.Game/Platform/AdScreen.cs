@@ -60,7 +60,7 @@ public static class AdScreen
     {
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
-        mutedService = AudioService.Instance;
+        mutedService = SceneRuntime.Current.Audio;
         mutedByAd = !mutedService.IsMuted;
         if (mutedByAd) mutedService.MuteAll();
     }

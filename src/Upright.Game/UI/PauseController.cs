@@ -16,13 +16,10 @@ public sealed class PauseController : Component
     private IDisposable? flowSubscription;
     private AudioService? mutedService;
 
-    /// <summary>The pause controller of the running scene.</summary>
-    public static PauseController? Instance { get; private set; }
-
     /// <summary>The pause card is up and game time stands still.</summary>
     public bool IsPaused { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Scene.Runtime.Instances.Set(this);
 
     protected override void Start() =>
         flowSubscription = GameManager.Instance?.StateChangeAsObservable().Subscribe(OnGameStateChange);
@@ -31,7 +28,7 @@ public sealed class PauseController : Component
     {
         flowSubscription?.Dispose();
         if (IsPaused) EndPause();
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>A level in play can pause now: no screen, ad or pause card is up.</summary>
@@ -45,7 +42,7 @@ public sealed class PauseController : Component
         if (!CanPause) return false;
         Time.Paused = true;
         IsPaused = true;
-        var audio = AudioService.Instance;
+        var audio = SceneRuntime.Current.Audio;
         if (!audio.IsMuted)
         {
             audio.MuteAll();

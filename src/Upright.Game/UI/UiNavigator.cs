@@ -68,14 +68,14 @@ public sealed class UiNavigator : Component
     {
         var manager = GameManager.Instance;
         if (manager == null) return;
-        if (manager.CurrentState == GameManager.State.GamePlay && MenuInput.Pause) PauseController.Instance?.Pause();
+        if (manager.CurrentState == GameManager.State.GamePlay && MenuInput.Pause) Scene.Runtime.Instances.Get<PauseController>()?.Pause();
         else if (MenuInput.Confirm) backdrop?.Press();
     }
 
     private void ScreenKeys(WindowUI top, KeyNavigation nav)
     {
         if (!top.IsVisible) return;
-        if (top is PauseScreen && MenuInput.PauseToggle) PauseController.Instance?.Resume();
+        if (top is PauseScreen && MenuInput.PauseToggle) Scene.Runtime.Instances.Get<PauseController>()?.Resume();
         else if (MenuInput.Back) nav.back?.Invoke();
         else if (MenuInput.Video) nav.video?.Invoke();
         else if (MenuInput.PagePrevious) nav.page?.Invoke(-1);

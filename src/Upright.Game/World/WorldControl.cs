@@ -23,7 +23,7 @@ public sealed partial class WorldControl : Component
     private List<RandomLevel> randomLevels = new();
     private Vector3 lastSpawnedPosition;
 
-    public static WorldControl? Instance { get; private set; }
+    public static WorldControl? Instance => SceneRuntime.Current.Instances.Get<WorldControl>();
 
     public Vector3 LastCheckpoint { get; private set; }
     public List<RoomDef> Rooms { get; private set; } = new();
@@ -35,14 +35,14 @@ public sealed partial class WorldControl : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         Rooms = new List<RoomDef>();
         randomLevels = RandomLevelsData.Load();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>Builds the level of the saved level number and remembers whether it is regular or random.</summary>
@@ -88,7 +88,11 @@ public sealed partial class WorldControl : Component
         BuiltLevel = GameData.Instance.CurrentLevel;
         Scene.StartPendingNow();
         Scene.RestartSimulation();
+        Built?.Invoke();
     }
+
+    /// <summary>Raised after every build (start, next, restart, revive), before the bottle is placed; main thread.</summary>
+    public event Action? Built;
 
     /// <summary>Rebuilds the level and moves <see cref="LastCheckpoint"/> to the last revive place behind the bottle.</summary>
     public void ReviveLevel()

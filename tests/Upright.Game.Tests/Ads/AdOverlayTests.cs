@@ -38,7 +38,7 @@ public class AdOverlayTests : AdsFixture
         RunSeconds(0.5f);
         view.CloseButton.Press();
         Assert.Equal(new[] { AdShowOutcome.Closed }, outcomes);
-        Assert.False(AudioService.Instance.IsMuted);
+        Assert.False(SceneRuntime.Current.Audio.IsMuted);
 
         ShowAd();
         Assert.Same(view, overlay.Overlay);
