@@ -177,12 +177,7 @@ public sealed partial class PhysicsWorld
         {
             var c = comps[i];
             if (!c.Awoken || !c.IsActiveAndEnabled) continue;
-            if (scene.ThrowOnHookException) Call(c, in e, other);
-            else
-            {
-                try { Call(c, in e, other); }
-                catch (Exception ex) { Log.Exception(ex); }
-            }
+            HookGuard.Run(scene, c, (this, e, other), static (x, a) => a.Item1.Call(x, in a.e, a.other));
         }
     }
 

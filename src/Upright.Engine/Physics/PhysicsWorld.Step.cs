@@ -42,11 +42,7 @@ public sealed partial class PhysicsWorld
         inStep = true;
         try
         {
-            world.Step(dt);
-        }
-        catch (Exception e) when (!scene.ThrowOnHookException)
-        {
-            Log.Exception(e);
+            HookGuard.Run(scene, world, dt, static (w, step) => w.Step(step));
         }
         finally
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.Bottle;
 using Upright.Game.Data;
+using Upright.Game.Flow;
 
 namespace Upright.Game.World;
 
@@ -20,6 +22,15 @@ public sealed partial class WorldControl : Component
     public Prefab? finishPrefab;
     public Prefab? titlePrefab;
     public Prefab? CheckpointPrefab;
+
+    /// <summary>The level controller, handed to the finish of every level built.</summary>
+    public GamePlayControl? gamePlay;
+
+    /// <summary>The application object, whose colour pairs the room shells of every level built take.</summary>
+    public GameManager? gameManager;
+
+    /// <summary>The bottle, where a revive looks for the crash.</summary>
+    public BottleControl? bottle;
     private List<RandomLevel> randomLevels = new();
     private Vector3 lastSpawnedPosition;
 
@@ -29,6 +40,9 @@ public sealed partial class WorldControl : Component
     public List<RoomDef> Rooms { get; private set; } = new();
     public Transform? Title { get; private set; }
     public SceneType CurrentSceneType { get; private set; }
+
+    /// <summary>Raised at the end of every build, once the rooms and the title are placed: the menu shows its title.</summary>
+    public event Action? LevelBuilt;
 
     public int RandomLevelsCount => randomLevels.Count;
     public List<Prefab> RandomRoomsPrefabs => randomRooms?.prefabs ?? new List<Prefab>();
@@ -98,12 +112,12 @@ public sealed partial class WorldControl : Component
     public void ReviveLevel()
     {
         RestartLevel();
-        if (WorldLinks.BottlePosition == null)
+        if (bottle == null)
         {
             Log.Warning("Revive without a bottle position: the level start is kept");
             return;
         }
-        float bx = WorldLinks.BottlePosition().X;
+        float bx = bottle.Transform.Position.X;
         if (FindRevivePosition(bx) is { } pos) LastCheckpoint = pos;
     }
 

@@ -4,6 +4,7 @@ using Upright.Engine;
 using Upright.Game.Bottle;
 using Upright.Game.Data;
 using Upright.Game.Flow;
+using Upright.Game.World;
 
 namespace Upright.Game.Tests;
 
@@ -22,6 +23,18 @@ public class GameManagerTests : GameSceneFixture
         // Aligned on the bottle, then the frame's follow step moves it ahead by the offset.
         Assert.Equal(Parts.Bottle.Transform.Position.X - Parts.CameraFollow.offset.X, Parts.CameraFollow.Transform.Position.X, 3);
         Assert.Same(Parts.GamePlay.ProgressControl, Parts.Container.Resolve<LevelProgressControl>());
+    }
+
+    [Fact]
+    public void The_built_level_reaches_the_level_controller_the_colours_and_the_bottle_of_its_own_scene()
+    {
+        Assert.Same(Parts.Bottle, Parts.World.bottle);
+        var finishes = Parts.World.Rooms.SelectMany(r => r.GetComponentsInChildren<FinishTrigger>()).ToList();
+        Assert.Single(finishes);
+        Assert.Same(Parts.GamePlay, finishes[0].gamePlay);
+        var shells = Parts.World.Rooms.SelectMany(r => r.GetComponentsInChildren<RoomBlock>()).ToList();
+        Assert.Equal(Parts.World.Rooms.Count, shells.Count);
+        Assert.All(shells, s => Assert.Same(Manager.levelColors, s.manager));
     }
 
     [Fact]
