@@ -19,7 +19,7 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.RunChild(planLevel);
+        if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.PrintPlan(planLevel);
         if (options.Verbose) Log.ConsoleLevel = LogLevel.Info;
         if (!options.Headless) WindowHost.Prepare();
         // The screen samples play through the real game and would move the player's progress on:
@@ -77,7 +77,7 @@ public static class GameLauncher
             else if (options.ScreensSample != null) Content.Screens.ScreensSample.Build(scene, options.ScreensSample);
             else if (options.Sample) Content.Samples.SampleScene.Build(scene);
             else BuildScene(scene, options);
-            var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.PlanInChild) : null;
+            var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.Plan) : null;
             if (!options.Headless) return new WindowHost(scene, ToWindowOptions(options)).Run();
             recording = SoundMixer.Attach(scene.Runtime.Audio, options.AudioOut);
             if (bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);

@@ -61,6 +61,8 @@ public static partial class CheckJobs
                 }
                 else Console.WriteLine(line);
             }
+        if (Environment.GetEnvironmentVariable("UPRIGHT_GC_STATS") != null)
+            Console.WriteLine($"gc: pause {GC.GetTotalPauseDuration().TotalSeconds:0.0} s, gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}, allocated {GC.GetTotalAllocatedBytes() / 1e9:0.0} GB, lock contention {System.Threading.Monitor.LockContentionCount}");
         bool failed = codes.Any(c => c != 0) || won != to - from + 1;
         double wall = clock.Elapsed.TotalSeconds;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
