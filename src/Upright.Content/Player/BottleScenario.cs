@@ -37,10 +37,11 @@ public sealed class BottleScenario : IDisposable
         this.host = host;
         using (host.Scene.DeferCreationHooks())
         {
-            BuildLevel();
+            var finish = BuildLevel();
             Bottle = BottleTemplate.Create().Instantiate().GetComponent<BottleControl>()!;
             Control = new SceneObject("GamePlay").AddComponent<GamePlayControl>();
             Control.bottle = Bottle;
+            finish.gamePlay = Control;
             SceneContainer.Build(host.Scene, s => s.AddSingleton(new LevelProgressControl()));
         }
         Rooms();
@@ -113,14 +114,14 @@ public sealed class BottleScenario : IDisposable
         host.FrameTime = saved;
     }
 
-    private static void BuildLevel()
+    private static FinishTrigger BuildLevel()
     {
         Block("Floor", new Vector3(5f, -0.5f, 0f), new Vector3(30f, 1f, 3f), "Ground");
         Block("ShelfA", new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 0.5f, 1f), "Default");
         Block("ShelfB", new Vector3(2.3f, 0.75f, 0f), new Vector3(1.2f, 0.5f, 1f), "Default");
         var finish = Block("Finish", new Vector3(5f, 3.5f, 0f), new Vector3(2f, 5f, 1f), "Default");
         finish.GetComponent<BoxCollider>()!.IsTrigger = true;
-        finish.AddComponent<FinishTrigger>();
+        return finish.AddComponent<FinishTrigger>();
     }
 
     // The progress needs at least three rooms: an empty one on each side of the played room.

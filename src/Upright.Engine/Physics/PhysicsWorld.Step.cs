@@ -37,19 +37,17 @@ public sealed partial class PhysicsWorld
             }
         }
         ArmContinuousCollision(fast);
+        if (fast) BeginContinuous();
 
         inStep = true;
         try
         {
-            world.Step(dt);
-        }
-        catch (Exception e) when (!scene.ThrowOnHookException)
-        {
-            Log.Exception(e);
+            HookGuard.Run(scene, world, dt, static (w, step) => w.Step(step));
         }
         finally
         {
             inStep = false;
+            EndContinuous();
         }
 
         foreach (var rb in bodies)

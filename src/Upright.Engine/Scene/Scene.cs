@@ -123,6 +123,13 @@ public sealed partial class Scene : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Raised at the start of every frame, after <see cref="Time.FrameCount"/> moved on and before the
+    /// frame's scaled time is taken from <see cref="Time.TimeScale"/> and <see cref="Time.Paused"/>:
+    /// replays read and set the time scale here. Main thread.
+    /// </summary>
+    public event Action? FrameStarting;
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds; <paramref name="render"/> draws it.</summary>
     public void Tick(float realDelta, Action? render = null)
     {
@@ -131,6 +138,7 @@ public sealed partial class Scene : IDisposable
         var clock = Runtime.Clock;
         if (simulationRestartPending) RestartSimulationNow();
         clock.FrameCount++;
+        FrameStarting?.Invoke();
         clock.UnscaledDeltaTime = realDelta;
         clock.UnscaledTime += realDelta;
         float scaled = clock.Paused ? 0f : MathF.Min(realDelta, clock.MaximumDeltaTime) * clock.TimeScale;
@@ -158,7 +166,7 @@ public sealed partial class Scene : IDisposable
         Routines.Tick();
         for (int i = 0; i < frameSystems.Count; i++) Guard(frameSystems[i], static s => s.OnFrame());
         RunHooks(lateUpdaters, static c => c.LateUpdate());
-        if (render != null) Guard(render);
+        if (render != null) HookGuard.Run(this, render);
         FlushDestroys();
     }
 
@@ -183,7 +191,7 @@ public sealed partial class Scene : IDisposable
     public void SetApplicationPaused(bool paused)
     {
         Runtime.App.IsFocused = !paused;
-        RunHooks(pausers, c => c.OnApplicationPause(paused), requireStarted: false);
+        RunHooks(pausers, paused, static (c, p) => c.OnApplicationPause(p));
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at the end of the frame.</summary>
@@ -328,22 +336,11 @@ public sealed partial class Scene : IDisposable
     /// <summary>Runs the start hooks of components created so far now, rather than at the next frame boundary.</summary>
     public void StartPendingNow() => RunPendingStarts();
 
-    // Hot paths pass a static lambda and its target, so no delegate is allocated per call.
-    private void Guard<T>(T target, Action<T> call)
-    {
-        if (ThrowOnHookException) { call(target); return; }
-        try { call(target); }
-        catch (Exception e) { Log.Exception(e); }
-    }
+    private void Guard<T>(T target, Action<T> call) => HookGuard.Run(this, target, call);
 
     private Action<Action>? postedGuard;
 
-    private void Guard(Action a)
-    {
-        if (ThrowOnHookException) { a(); return; }
-        try { a(); }
-        catch (Exception e) { Log.Exception(e); }
-    }
+    private void Guard(Action a) => HookGuard.Run(this, a);
 
     private void RunHooks(HookList list, Action<Component> call, bool requireStarted = true)
     {
@@ -353,12 +350,18 @@ public sealed partial class Scene : IDisposable
         {
             var c = list.Items[i];
             if (!c.HooksOn || (requireStarted && !c.Started)) continue;
-            if (ThrowOnHookException) call(c);
-            else
-            {
-                try { call(c); }
-                catch (Exception e) { Log.Exception(e); }
-            }
+            HookGuard.Run(this, c, call);
+        }
+    }
+
+    private void RunHooks<TArg>(HookList list, TArg arg, Action<Component, TArg> call)
+    {
+        list.Compact();
+        int n = list.Items.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list.Items[i];
+            if (c.HooksOn) HookGuard.Run(this, c, arg, call);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using R3;
 using Upright.Engine;
 using Upright.Game.Data;
-using Upright.Game.World;
 
 namespace Upright.Game.Bottle;
 
@@ -58,7 +57,6 @@ public sealed partial class BottleControl : Component
     private BottleStatus currentStatus;
     private Fsm<State> fsm = null!;
     private Signal<BottleStatus> subjBottleStatus = null!;
-    private Func<Vector3>? positionLink;
     private GameData? playerData;
 
     public static BottleControl? Instance => SceneRuntime.Current.Instances.Get<BottleControl>();
@@ -107,9 +105,6 @@ public sealed partial class BottleControl : Component
         // The player data outlives the scene: unsubscribe from the very object subscribed to.
         playerData = GameData.Instance;
         playerData.OnCurrentBottleChanged += UpdateModel;
-        // The revive search of the level builder reads where the bottle crashed.
-        positionLink = () => Transform.Position;
-        WorldLinks.BottlePosition = positionLink;
     }
 
     protected override void Start() => UpdateModel();
@@ -118,7 +113,6 @@ public sealed partial class BottleControl : Component
     {
         if (playerData != null) playerData.OnCurrentBottleChanged -= UpdateModel;
         subjBottleStatus.Dispose();
-        if (WorldLinks.BottlePosition == positionLink) WorldLinks.BottlePosition = null;
         Scene.Runtime.Instances.Clear(this);
     }
 

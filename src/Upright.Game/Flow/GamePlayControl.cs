@@ -26,7 +26,6 @@ public sealed partial class GamePlayControl : Component
     [Inject] private LevelProgressControl? progressControl;
     private BottleControl? subscribedBottle;
     private IDisposable? statusSubscription;
-    private Action? finishLink;
 
     public static GamePlayControl? Instance => SceneRuntime.Current.Instances.Get<GamePlayControl>();
 
@@ -47,9 +46,6 @@ public sealed partial class GamePlayControl : Component
         subjStateChange = new Signal<StateChange>();
         fsm.Changed += Fsm_Changed;
         Application.TargetFrameRate = 60;
-        // The finish trigger reaches the level controller through the world's links.
-        finishLink = FinishLevel;
-        WorldLinks.FinishLevel = finishLink;
     }
 
     protected override void Start()
@@ -71,7 +67,6 @@ public sealed partial class GamePlayControl : Component
         if (subscribedBottle != null) subscribedBottle.OnBottleCrashed -= OnBottleCrashed;
         statusSubscription?.Dispose();
         subjStateChange.Dispose();
-        if (WorldLinks.FinishLevel == finishLink) WorldLinks.FinishLevel = null;
         Scene.Runtime.Instances.Clear(this);
     }
 

@@ -34,7 +34,7 @@ public sealed class PauseController : Component
     /// <summary>A level in play can pause now: no screen, ad or pause card is up.</summary>
     public bool CanPause =>
         !IsPaused && GameManager.Instance?.CurrentState == GameManager.State.GamePlay
-        && UIManager.Instance is { TopScreen: null } && !AdScreen.IsShowing;
+        && UIManager.Instance is { TopScreen: null } && !Scene.Get<AdScreen>().IsShowing;
 
     /// <summary>Opens the pause card and stops game time; false when play cannot pause now.</summary>
     public bool Pause()

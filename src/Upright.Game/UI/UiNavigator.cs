@@ -37,7 +37,7 @@ public sealed class UiNavigator : Component
     {
         MenuInput.TrackDevice();
         var ui = UIManager.Instance;
-        if (ui == null || AdScreen.IsShowing)
+        if (ui == null || Scene.Get<AdScreen>().IsShowing)
         {
             focusRing?.Follow(null);
             return;

@@ -38,7 +38,7 @@ public class SimulatedNetworkTests : AdsFixture
         var request = Assert.IsType<AdShowRequest>(Presenter.Pending);
         Assert.True(request.Rewarded);
         Assert.Equal(SimulatedPrimaryAdSdk.NetworkName, request.Network);
-        Assert.True(AdScreen.IsShowing);
+        Assert.True(Scene.Get<AdScreen>().IsShowing);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(SceneRuntime.Current.Audio.IsMuted);
 
@@ -63,7 +63,7 @@ public class SimulatedNetworkTests : AdsFixture
         Assert.NotNull(Presenter.Pending);
         RunUntilAnswered(() => Infos.Contains("[Ads.Admob] OnRewardVideoOpening..."));
         Assert.Contains("[Ads.Admob] OnRewardVideoOpening...", Infos);
-        Assert.True(AdScreen.IsShowing);
+        Assert.True(Scene.Get<AdScreen>().IsShowing);
         Presenter.WatchFully();
     }
 
@@ -110,13 +110,13 @@ public class SimulatedNetworkTests : AdsFixture
     {
         var outcomes = new List<(AdShowOutcome, string?)>();
         Presenter.Hold = true;
-        AdScreen.Present("n", "u", true, 1, true, (o, r) => outcomes.Add((o, r)));
-        AdScreen.Present("n", "u", true, 1, true, (o, r) => outcomes.Add((o, r)));
+        Scene.Get<AdScreen>().Present("n", "u", true, 1, true, (o, r) => outcomes.Add((o, r)));
+        Scene.Get<AdScreen>().Present("n", "u", true, 1, true, (o, r) => outcomes.Add((o, r)));
         Assert.Single(outcomes);
         Assert.Equal(AdShowOutcome.Failed, outcomes[0].Item1);
         Presenter.CloseEarly();
         Assert.Equal(AdShowOutcome.Closed, outcomes[1].Item1);
-        Assert.False(AdScreen.IsShowing);
+        Assert.False(Scene.Get<AdScreen>().IsShowing);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class LevelEndTests
     {
         public AdsPlayerFixture(int level) : base(level, InstallNetworks)
         {
-            AdScreen.Presenter = Viewer;
+            Scene.Get<AdScreen>().Presenter = Viewer;
             // The networks answer on the thread pool; give them a moment of wall time between steps.
             try { AwaitAnswer(() => AdsManager.Current?.HasRewardVideo == true, 10f); }
             catch

@@ -96,7 +96,7 @@ public class SoundOutputTests(ITestOutputHelper output)
         try
         {
             using var f = new HeardGame(music: true, beforeBuild: LevelEndTests.AdsPlayerFixture.InstallNetworks);
-            AdScreen.Presenter = viewer;
+            f.Scene.Get<AdScreen>().Presenter = viewer;
             f.RunUntil(() =>
             {
                 Thread.Sleep(1);

@@ -30,7 +30,7 @@ public class GameFixture : IDisposable
             PrimaryAds = new ScriptedPrimaryAdSdk(),
             BackupAds = new ScriptedBackupAdSdk(),
         }) { ThrowOnHookException = true };
-        AdScreen.Presenter = new ScriptedAdPresenter();
+        Scene.Get<AdScreen>().Presenter = new ScriptedAdPresenter();
         Scene.Runtime.Audio.SoundRequested += (name, _, _) => Sounds.Add(name);
         Host = new HeadlessHost(Scene, frameTime);
     }

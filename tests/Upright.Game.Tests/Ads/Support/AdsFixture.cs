@@ -10,8 +10,6 @@ namespace Upright.Game.Tests;
 /// </summary>
 public class AdsFixture : GameFixture
 {
-    // The ad slot is still the process's: put back the presenter the tests replaced.
-    private readonly IRewardedAdPresenter savedPresenter = AdScreen.Presenter;
     private readonly List<(LogLevel level, string line)> lines = new();
 
     public AdsFixture(float frameTime = 0.05f) : base(frameTime)
@@ -19,7 +17,7 @@ public class AdsFixture : GameFixture
         Log.Logged += Record;
         PrimaryAdSdk.Current = Primary;
         BackupAdSdk.Current = Backup;
-        AdScreen.Presenter = Presenter;
+        Scene.Get<AdScreen>().Presenter = Presenter;
         UseConfig(GameConfig());
     }
 
@@ -93,6 +91,5 @@ public class AdsFixture : GameFixture
     {
         Log.Logged -= Record;
         base.Dispose();
-        AdScreen.Presenter = savedPresenter;
     }
 }
