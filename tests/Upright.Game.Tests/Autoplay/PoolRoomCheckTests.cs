@@ -4,8 +4,8 @@ using Upright.Content.World;
 namespace Upright.Game.Tests;
 
 /// <summary>
-/// The room check of the first half of the pool rooms (see <see cref="RoomCheckTests"/>); the second half,
-/// each other and beside the regular rooms.
+/// The room check of the first half of the pool rooms (see <see cref="RoomCheckTests"/>); the second half
+/// (<see cref="LaterPoolRoomCheckTests"/>) and the regular rooms run beside it.
 /// </summary>
 public class PoolRoomCheckTests : IDisposable
 {
