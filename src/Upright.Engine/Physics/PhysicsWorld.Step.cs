@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
             }
         }
         Settings.ContinuousPhysics = fast;
+        if (fast) BeginContinuous();
 
         inStep = true;
         try
@@ -46,6 +47,7 @@ public sealed partial class PhysicsWorld
         finally
         {
             inStep = false;
+            EndContinuous();
         }
 
         foreach (var rb in bodies)

@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     private AWorld NewWorld()
     {
         var g = settings.Gravity;
-        var w = new AWorld(new AVector2(g.X, g.Y));
+        var w = new AWorld(new StepBroadPhase(OnPairsUpdated)) { Gravity = new AVector2(g.X, g.Y) };
         var cm = w.ContactManager;
         cm.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         cm.PositionConstraintsMultithreadThreshold = int.MaxValue;
@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         cm.ContactFilter = ShouldCollide;
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
+        cm.PreSolve = OnPreSolve;
         return w;
     }
 

@@ -100,7 +100,7 @@ public sealed partial class GameManager : Component
     private void MainMenu_Enter()
     {
         Log.Info("Current time scale = " + Time.TimeScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        StartLevel();
+        StartMenuLevel();
     }
 
     private void GamePlay_Enter()

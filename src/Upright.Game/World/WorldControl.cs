@@ -63,7 +63,7 @@ public sealed partial class WorldControl : Component
     public void SetupScene()
     {
         int level = GameData.Instance.CurrentLevel;
-        CurrentSceneType = level >= roomsPrefabs.Count ? SceneType.Random : SceneType.Regular;
+        CurrentSceneType = SceneTypeFor(level);
         BeginBuild();
         if (CurrentSceneType == SceneType.Random) SetupRandomScene();
         else SetupRegularScene();
@@ -82,6 +82,14 @@ public sealed partial class WorldControl : Component
     /// <summary>The frame (<see cref="Time.FrameCount"/>) of the last build: an attempt's frames count from it.</summary>
     public int BuildFrame { get; private set; } = -1;
 
+    /// <summary>The level number the rooms standing now were built for; -1 before the first build.</summary>
+    public int BuiltLevel { get; private set; } = -1;
+
+    /// <summary>True when the rooms standing now are what <see cref="SetupScene"/> would build for <paramref name="level"/>.</summary>
+    public bool IsBuiltFor(int level) => BuiltLevel == level && CurrentSceneType == SceneTypeFor(level) && Rooms.Count > 0;
+
+    private SceneType SceneTypeFor(int level) => level >= roomsPrefabs.Count ? SceneType.Random : SceneType.Regular;
+
     private void BeginBuild() => Scene.Get<PlayRandom>().Seed(PlayRandom.SeedFor(GameData.Instance.CurrentLevel));
 
     /// <summary>
@@ -91,6 +99,7 @@ public sealed partial class WorldControl : Component
     private void EndBuild()
     {
         BuildFrame = Time.FrameCount;
+        BuiltLevel = GameData.Instance.CurrentLevel;
         Scene.StartPendingNow();
         Scene.RestartSimulation();
         Built?.Invoke();
@@ -116,6 +125,7 @@ public sealed partial class WorldControl : Component
     public void ClearWorld()
     {
         lastSpawnedPosition = Vector3.Zero;
+        BuiltLevel = -1;
         foreach (var room in Rooms)
             if (room != null) SceneObject.Destroy(room.SceneObject);
         Rooms.Clear();

@@ -138,4 +138,43 @@ public class GameManagerTests : GameSceneFixture
         Assert.False(Parts.Bottle.IsInAir);
         Assert.True(Parts.Bottle.body!.Velocity.Length() < 1e-3f);
     }
+
+    // The level builder logs "num: " once per build of a regular level.
+    [Theory]
+    [InlineData("next after a win")]
+    [InlineData("restart from the pause card")]
+    [InlineData("restart after a loss")]
+    public void Leaving_play_builds_the_level_once(string how)
+    {
+        Manager.StartGame();
+        Host.RunSeconds(0.3f);
+        var builds = new List<string>();
+        void Count(LogLevel level, string line) { if (line.StartsWith("num: ", StringComparison.Ordinal)) builds.Add(line); }
+        Log.Logged += Count;
+        try
+        {
+            switch (how)
+            {
+                case "next after a win":
+                    Parts.GamePlay.FinishLevel();
+                    Manager.LevelNext();
+                    break;
+                case "restart from the pause card":
+                    Manager.LevelRestartInPlay();
+                    break;
+                default:
+                    Parts.Bottle.Transform.Position = new Vector3(Parts.Bottle.Transform.Position.X, -3f, 0f);
+                    Host.RunUntil(() => Manager.CurrentState == GameManager.State.GameFinish, 300);
+                    Assert.Equal(GameManager.State.GameFinish, Manager.CurrentState);
+                    Manager.LevelRestart();
+                    break;
+            }
+        }
+        finally { Log.Logged -= Count; }
+
+        Assert.Equal(new[] { $"num: {GameData.Instance.CurrentLevel}" }, builds);
+        Frames(1);
+        Assert.Equal(Parts.World.LastCheckpoint.X, Parts.Bottle.Transform.Position.X, 3);
+        Assert.True(Parts.World.Rooms.Count >= 3);
+    }
 }
