@@ -47,7 +47,8 @@ public static partial class CheckJobs
                     simulated += double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture);
                 }
                 else if (line.StartsWith("NOT WON: ", StringComparison.Ordinal)) notWon.Add(line);
-                else if (line.StartsWith(LevelChecks.FramingPrefix, StringComparison.Ordinal) || line.StartsWith(LevelChecks.RevivePrefix, StringComparison.Ordinal)) faults.Add(line);
+                else if (line.StartsWith(LevelChecks.FramingPrefix, StringComparison.Ordinal) || line.StartsWith(LevelChecks.RevivePrefix, StringComparison.Ordinal)
+                    || line.StartsWith(LevelChecks.RoutePrefix, StringComparison.Ordinal)) faults.Add(line);
                 else if (ExtraTotals().Match(line) is { Success: true } e)
                 {
                     var t = extraTotals.GetValueOrDefault(e.Groups[1].Value);

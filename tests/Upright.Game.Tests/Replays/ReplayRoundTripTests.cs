@@ -85,6 +85,29 @@ public class ReplayRoundTripTests
         Assert.True(player.Matched, player.Verdict);
     }
 
+    [Fact]
+    public void The_debug_panel_saves_the_attempt_so_far_under_the_name_it_shows()
+    {
+        Replay saved;
+        using (var f = new ReplayFixture(4))
+        {
+            f.RunTo(150, frame => Input.SetPointer(ReplayFixture.FreeSpot, frame - 11 is 0 or 64 or 100));
+            var panel = f.Scene.FindObjectOfType<Debug.DebugPanel>(includeInactive: true)!;
+            f.RunTo(151, frame => Input.SetKey(Key.F1, true));
+            Assert.True(panel.IsShown);
+            panel.OperationButtons["SaveReplay"].Press();
+            f.RunTo(152, frame => Input.SetKey(Key.F1, false));
+            string name = panel.PropertyValues["SavedReplay"].Value;
+            Assert.Matches("^L005-[0-9]{6}$", name);
+            Assert.True(f.Folder.Flush(TimeSpan.FromSeconds(10)));
+            saved = ReplayText.Read(File.ReadAllText(Path.Combine(f.Folder.SavedPath, name + ".replay")));
+        }
+        Assert.Equal(ReplayOutcome.Abandoned, saved.Outcome);
+        Assert.Equal(3, saved.Taps.Count);
+        var player = Play(saved);
+        Assert.True(player.Matched, player.Verdict);
+    }
+
     private static ReplayPlayer Play(Replay replay)
     {
         // Through the stored text, as a file would bring it.
