@@ -14,7 +14,7 @@ public static class CheckCommand
           --framing      with --levels: every landing of the winning route is in view at 540x960, 540x1170 and 1280x720
           --revive       with --levels: a revive before each landing of the route stands on the save point behind it
           --replays DIR  with --levels: writes each winning route as a replay, DIR/level-NNN.replay (played back once to prove it)
-          --jobs N       with --levels: N child checks at a time, ten levels each
+          --jobs N       with --levels: N levels at a time, each on a thread of its own
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
         Exit code 0 when everything was won.
         """;

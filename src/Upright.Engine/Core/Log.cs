@@ -110,10 +110,13 @@ public static class Log
     {
         var runtime = SceneRuntime.ForLog;
         if (runtime is { LogEnabled: false }) return;
-        lock (Gate)
+        if (runtime == null || runtime.Options.LogOutput)
         {
-            if (ToConsole && level >= ConsoleLevel) WriteConsole(level, message);
-            if (file != null) WriteFile(level, message);
+            lock (Gate)
+            {
+                if (ToConsole && level >= ConsoleLevel) WriteConsole(level, message);
+                if (file != null) WriteFile(level, message);
+            }
         }
         runtime?.RaiseLogged(level, message);
     }

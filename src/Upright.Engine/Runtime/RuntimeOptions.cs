@@ -34,6 +34,12 @@ public class RuntimeOptions
     /// <summary>The scene's log switch at start.</summary>
     public bool LogEnabled { get; init; } = true;
 
+    /// <summary>
+    /// Whether the scene's lines reach the process's console and log file; off for scenes that run in the
+    /// background beside the player's (planners), whose lines only reach <see cref="SceneRuntime.Logged"/>.
+    /// </summary>
+    public bool LogOutput { get; init; } = true;
+
     /// <summary>True unless a window host drives the scene.</summary>
     public bool Headless { get; init; } = true;
 
