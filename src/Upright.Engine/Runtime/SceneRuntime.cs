@@ -133,6 +133,9 @@ public sealed partial class SceneRuntime : IDisposable
 
     internal void RaiseLogged(LogLevel level, string message) => Logged?.Invoke(level, message);
 
+    /// <summary>Someone listens to <see cref="Logged"/>: lines must become strings for them.</summary>
+    internal bool HasLogListeners => Logged != null;
+
     /// <summary>
     /// Queues <paramref name="work"/> to run on the scene's own thread at the start of its next frame.
     /// Safe from any thread; this is how other threads reach the scene.
