@@ -90,19 +90,24 @@ public static partial class GameScene
         follow.offsetByAspect = false;
         parts.CameraFollow = follow;
 
-        var standard = MakeCamera("StandardCamera", rig.Transform, CameraFraming.StandardPosition, CameraFraming.StandardRotation);
-        var vip = MakeCamera("VipCamera", rig.Transform, CameraFraming.VipPosition, CameraFraming.VipRotation);
+        var standard = MakeCamera("StandardCamera", rig.Transform, CameraFraming.StandardPortrait, CameraFraming.StandardLandscape);
+        var vip = MakeCamera("VipCamera", rig.Transform, CameraFraming.VipPortrait, CameraFraming.VipLandscape);
         var mode = rig.AddComponent<CameraVipMode>();
         mode.standardCamera = standard;
         mode.vipCamera = vip;
         vip.SetActive(false);
     }
 
-    private static SceneObject MakeCamera(string name, Transform parent, Vector3 localPosition, Quaternion localRotation)
+    private static SceneObject MakeCamera(string name, Transform parent, CameraFraming.Pose portrait, CameraFraming.Pose landscape)
     {
         var o = new SceneObject(name, parent) { Tag = Tags.MainCamera };
-        o.Transform.LocalPosition = localPosition;
-        o.Transform.LocalRotation = localRotation;
+        o.AddComponent(new CameraPlacement
+        {
+            portraitPosition = portrait.Position,
+            portraitRotation = portrait.Rotation,
+            landscapePosition = landscape.Position,
+            landscapeRotation = landscape.Rotation,
+        });
         var cam = o.AddComponent<Engine.Camera>();
         cam.FieldOfView = 60f;
         cam.ClearColor = Color.FromHex("#8FC6E8");

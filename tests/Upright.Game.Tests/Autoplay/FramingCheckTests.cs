@@ -44,8 +44,9 @@ public sealed class FramingCheckTests : IDisposable
         {
             var w = level();
             var rig = w.Scene.FindObjectOfType<CameraVipMode>(includeInactive: true)!;
-            var cam = rig.standardCamera!.Transform;
-            cam.LocalPosition = new Vector3(cam.LocalPosition.X, cam.LocalPosition.Y, -2.5f);
+            var placement = rig.standardCamera!.GetComponent<CameraPlacement>()!;
+            placement.portraitPosition.Z = placement.landscapePosition.Z = -2.5f;
+            placement.Place(Engine.Screen.Width, Engine.Screen.Height);
             return w;
         };
 

@@ -7,7 +7,8 @@ namespace Upright.Authoring;
 
 /// <summary>
 /// Replays a winning tap list in a fresh scene and records, frame by frame, what the framing check needs:
-/// the bottle's outline, whether it flies, the active camera's view, and where each move lands.
+/// the bottle's outline, whether it flies, where the camera rig stands, and where each move lands; the
+/// camera's placement and projection are taken for each checked window shape.
 /// </summary>
 public static class FramingRecorder
 {
@@ -33,6 +34,14 @@ public static class FramingRecorder
             (rig.vipCamera is { ActiveInHierarchy: true } v ? v : rig.standardCamera)?.GetComponent<Camera>()
             ?? throw new InvalidOperationException("the rig has no camera");
 
+        Matrix4x4 WorldToRig()
+        {
+            var parent = ActiveCamera().Transform.Parent;
+            if (parent == null) return Matrix4x4.Identity;
+            Matrix4x4.Invert(parent.WorldMatrix, out var inv);
+            return inv;
+        }
+
         void Sample()
         {
             var m = w.Bottle.Transform.WorldMatrix;
@@ -42,7 +51,7 @@ public static class FramingRecorder
                 return new Vector2(p.X, p.Y);
             }
             frames.Add(new FramingFrame(At(-half.X, -half.Y), At(half.X, -half.Y), At(half.X, half.Y), At(-half.X, half.Y),
-                w.Bottle.IsInAir, ActiveCamera().ViewMatrix));
+                w.Bottle.IsInAir, WorldToRig()));
         }
 
         for (int i = 0; i < MenuFrames; i++)
@@ -82,14 +91,22 @@ public static class FramingRecorder
         if (rest >= 0) moves.Add(new FramingMove(rest, -1, default, default, "the finish", d.TapsMade.Count > tapsAtKick));
 
         var projections = new Dictionary<WindowShape, Matrix4x4>();
+        var rigToView = new Dictionary<WindowShape, Matrix4x4>();
         var cam = ActiveCamera();
         var fov = cam.GetComponent<CameraFovAdjuster>();
+        var placement = cam.GetComponent<CameraPlacement>();
         foreach (var shape in WindowShape.Checked)
         {
             if (fov != null) cam.FieldOfView = fov.ComputeFov(shape.Width, shape.Height);
             projections[shape] = cam.ProjectionMatrix(shape.Aspect);
+            var (position, rotation) = placement != null
+                ? placement.PoseFor(shape.Width, shape.Height)
+                : (cam.Transform.LocalPosition, cam.Transform.LocalRotation);
+            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out var toCamera);
+            // As the camera's view: its picture's x is the camera's right, looking down -z.
+            rigToView[shape] = toCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
         }
-        return new FramingRoute { Frames = frames, Moves = moves, Projections = projections, Won = d.End == AttemptEnd.Won };
+        return new FramingRoute { Frames = frames, Moves = moves, RigToView = rigToView, Projections = projections, Won = d.End == AttemptEnd.Won };
     }
 
     private readonly record struct Spot(Vector2 From, Vector2 To, string Name);
