@@ -90,24 +90,20 @@ public static partial class GameScene
         follow.offsetByAspect = false;
         parts.CameraFollow = follow;
 
-        var standard = MakeCamera("StandardCamera", rig.Transform, CameraFraming.StandardPortrait, CameraFraming.StandardLandscape);
-        var vip = MakeCamera("VipCamera", rig.Transform, CameraFraming.VipPortrait, CameraFraming.VipLandscape);
+        var standard = MakeCamera("StandardCamera", rig.Transform, vip: false);
+        var vip = MakeCamera("VipCamera", rig.Transform, vip: true);
         var mode = rig.AddComponent<CameraVipMode>();
         mode.standardCamera = standard;
         mode.vipCamera = vip;
         vip.SetActive(false);
     }
 
-    private static SceneObject MakeCamera(string name, Transform parent, CameraFraming.Pose portrait, CameraFraming.Pose landscape)
+    private static SceneObject MakeCamera(string name, Transform parent, bool vip)
     {
         var o = new SceneObject(name, parent) { Tag = Tags.MainCamera };
-        o.AddComponent(new CameraPlacement
-        {
-            portraitPosition = portrait.Position,
-            portraitRotation = portrait.Rotation,
-            landscapePosition = landscape.Position,
-            landscapeRotation = landscape.Rotation,
-        });
+        var placement = new CameraPlacement();
+        CameraFraming.Author(placement, vip);
+        o.AddComponent(placement);
         var cam = o.AddComponent<Engine.Camera>();
         cam.FieldOfView = 60f;
         cam.ClearColor = Color.FromHex("#8FC6E8");

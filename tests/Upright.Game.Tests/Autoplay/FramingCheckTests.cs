@@ -45,7 +45,8 @@ public sealed class FramingCheckTests : IDisposable
             var w = level();
             var rig = w.Scene.FindObjectOfType<CameraVipMode>(includeInactive: true)!;
             var placement = rig.standardCamera!.GetComponent<CameraPlacement>()!;
-            placement.portraitPosition.Z = placement.landscapePosition.Z = -2.5f;
+            foreach (var poses in new[] { placement.portraitPoses, placement.landscapePoses })
+                for (int i = 0; i < poses.Length; i++) poses[i] = poses[i] with { Position = poses[i].Position with { Z = -2.5f } };
             placement.Place(Engine.Screen.Width, Engine.Screen.Height);
             return w;
         };

@@ -2,12 +2,13 @@ using System.Numerics;
 using Upright.Content.Game;
 using Upright.Engine;
 using Upright.Game.Camera;
+using Upright.Game.Data;
 
 namespace Upright.Game.Tests;
 
 /// <summary>
 /// How the standard camera frames a level at its start at the three window shapes the game is checked
-/// at: the floor in front of the furniture takes little of the screen across its whole width, and the
+/// at, for the closest pose (level 1) and the farthest (level 10, the highest double kick): the floor in front of the furniture takes little of the screen across its whole width, and the
 /// bottle is drawn at least as tall as the size the framing settled on (before the cameras were placed
 /// per screen shape it was 59 px at 540x960 and 44 px at 1280x720).
 /// </summary>
@@ -17,14 +18,18 @@ public class CameraFramingTests : GameFixture
     private const float FurnitureFront = -0.5f;
 
     [Theory]
-    [InlineData(540, 960, 63f)]
-    [InlineData(540, 1170, 63f)]
-    [InlineData(1280, 720, 49f)]
-    public void The_foreground_is_small_and_the_bottle_is_drawn_at_its_size(int width, int height, float bottlePixels)
+    [InlineData(540, 960, 0, 77f)]
+    [InlineData(540, 1170, 0, 77f)]
+    [InlineData(1280, 720, 0, 65f)]
+    [InlineData(540, 960, 9, 63f)]
+    [InlineData(540, 1170, 9, 63f)]
+    [InlineData(1280, 720, 9, 49f)]
+    public void The_foreground_is_small_and_the_bottle_is_drawn_at_its_size(int width, int height, int level, float bottlePixels)
     {
         Screen.SetSize(width, height);
         try
         {
+            GameData.Instance.CurrentLevel = level;
             var parts = GameScene.Build(Scene);
             Frames(5);
             var cam = parts.CameraFollow.GetComponent<CameraVipMode>()!.standardCamera!.GetComponent<Engine.Camera>()!;

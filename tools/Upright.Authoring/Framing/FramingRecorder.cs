@@ -2,6 +2,7 @@ using System.Numerics;
 using Upright.Engine;
 using Upright.Game.Autoplay;
 using Upright.Game.Camera;
+using Upright.Game.Data;
 
 namespace Upright.Authoring;
 
@@ -22,6 +23,8 @@ public static class FramingRecorder
     public static FramingRoute Record(Func<AutoplayWorld> build, IReadOnlyList<int> taps)
     {
         using var w = build();
+        // A win raises the saved level: the pose is the one of the level as it was built.
+        int level = GameData.Instance.CurrentLevel;
         var probe = w.Bottle.SceneObject.AddComponent<LandingProbe>();
         var collider = w.Bottle.GetComponent<BoxCollider>();
         var half = collider != null ? new Vector2(collider.Size.X, collider.Size.Y) * 0.5f : new Vector2(0.1f, 0.25f);
@@ -100,8 +103,8 @@ public static class FramingRecorder
             if (fov != null) cam.FieldOfView = fov.ComputeFov(shape.Width, shape.Height);
             projections[shape] = cam.ProjectionMatrix(shape.Aspect);
             var (position, rotation) = placement != null
-                ? placement.PoseFor(shape.Width, shape.Height)
-                : (cam.Transform.LocalPosition, cam.Transform.LocalRotation);
+                ? placement.PoseFor(shape.Width, shape.Height, level)
+                : new CameraPose(cam.Transform.LocalPosition, cam.Transform.LocalRotation);
             Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out var toCamera);
             // As the camera's view: its picture's x is the camera's right, looking down -z.
             rigToView[shape] = toCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
