@@ -13,7 +13,8 @@ public static class CheckCommand
           --levels A-B   the levels numbered A to B (zero-based), as the game builds them
           --framing      with --levels: every landing of the winning route is in view at 540x960, 540x1170 and 1280x720
           --revive       with --levels: a revive before each landing of the route stands on the save point behind it
-          --jobs N       with --levels: N child checks at a time, ten levels each
+          --replays DIR  with --levels: writes each winning route as a replay, DIR/level-NNN.replay (played back once to prove it)
+          --jobs N       with --levels: N levels at a time, each on a thread of its own
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
         Exit code 0 when everything was won.
         """;
@@ -36,6 +37,7 @@ public static class CheckCommand
                 case "--level" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n): level = n; break;
                 case "--framing": extra.Framing = true; break;
                 case "--revive": extra.Revive = true; break;
+                case "--replays" when i + 1 < args.Length: extra.ReplaysDir = args[++i]; break;
                 case "--taps" when i + 1 < args.Length: taps = args[++i]; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int j) && j > 0: jobs = j; break;
                 default:

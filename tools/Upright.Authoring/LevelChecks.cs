@@ -11,19 +11,28 @@ public sealed class LevelChecks
 {
     public const string FramingPrefix = "FRAMING: ";
     public const string RevivePrefix = "REVIVE: ";
+    public const string RoutePrefix = "ROUTE: ";
 
     public bool Framing { get; set; }
     public bool Revive { get; set; }
 
-    private int framed, framingLevels, landings, revived, reviveLevels, revives;
+    /// <summary>A folder that receives each winning route as a replay ("level-NNN.replay"), or null.</summary>
+    public string? ReplaysDir { get; set; }
 
-    public bool AllPassed => framed == framingLevels && revived == reviveLevels;
+    private int framed, framingLevels, landings, revived, reviveLevels, revives, routesFailed;
+
+    public bool AllPassed => framed == framingLevels && revived == reviveLevels && routesFailed == 0;
 
     /// <summary>Checks level <paramref name="level"/> along <paramref name="plan"/>, printing every fault.</summary>
     public void Run(CheckWorlds worlds, int level, AutoplayPlan plan)
     {
-        if (!Framing && !Revive) return;
         string name = "level " + level;
+        if (ReplaysDir != null && RouteReplays.Write(worlds.Level(level), plan, level, ReplaysDir) is { } why)
+        {
+            Console.WriteLine(RoutePrefix + name + ": " + why);
+            routesFailed++;
+        }
+        if (!Framing && !Revive) return;
         var route = FramingRecorder.Record(worlds.Level(level), plan.Taps);
         if (Framing)
         {
@@ -60,5 +69,10 @@ public sealed class LevelChecks
     {
         if (Framing) yield return "--framing";
         if (Revive) yield return "--revive";
+        if (ReplaysDir != null)
+        {
+            yield return "--replays";
+            yield return Path.GetFullPath(ReplaysDir);
+        }
     }
 }
