@@ -21,6 +21,8 @@ public static class RouteReplays
         var replay = Record(build, plan);
         if (replay == null) return "the route did not end when replayed";
         if (replay.Outcome != ReplayOutcome.Won) return $"the route {Replay.OutcomeWord(replay.Outcome)} when replayed";
+        // A route is the level's, not a moment's: no date, so a route found again is the same file.
+        replay.Made = null;
         string text = ReplayText.Write(replay);
         if (Play(build, ReplayText.Read(text)) is { } why) return why;
         Directory.CreateDirectory(dir);
@@ -31,6 +33,7 @@ public static class RouteReplays
     /// <summary>Plays the plan's taps after the checker's menu wait and returns what the recorder kept.</summary>
     public static Replay? Record(Func<AutoplayWorld> build, AutoplayPlan plan)
     {
+        ReplayBuild.Include(typeof(Upright.Content.Game.GameScene).Assembly);
         using var w = build();
         ReplayRecorder recorder;
         using (w.Scene.DeferCreationHooks())

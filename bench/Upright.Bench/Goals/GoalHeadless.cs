@@ -31,19 +31,20 @@ internal static class GoalHeadless
         var perFrame = new List<double>(6000);
         double menu = 0, start = 0, end = 0;
         guard = 0;
-        SteadyPlayMarks.Log.Begin();
         while (guard++ < 6000)
         {
             bool started = play.Driver.Started;
+            // A trace sees the frames of play (and the end's) between the marks.
+            if (started) SteadyPlayMarks.Log.Begin();
             long before = GC.GetTotalAllocatedBytes(precise: true);
             host.Step();
             double bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+            if (started) SteadyPlayMarks.Log.End();
             if (!play.Driver.Started) menu += bytes;
             else if (!started) start = bytes;
             else if (!play.Playing) { end = bytes; break; }
             else perFrame.Add(bytes);
         }
-        SteadyPlayMarks.Log.End();
         return new SteadyPlayResult(perFrame, menu, start, end, play.Driver.End == Upright.Game.Autoplay.AttemptEnd.Won);
     }
 
@@ -63,7 +64,8 @@ internal static class GoalHeadless
     }
 
     /// <summary>
-    /// Milliseconds and bytes of building <paramref name="level"/> (the build and its first frame), of a
+    /// Milliseconds and bytes of building <paramref name="level"/> (the build and its frames up to the first
+    /// physics step, which builds the level's bodies), of a
     /// revive and of a restart from play (the pause card's; the result screen's takes the same path
     /// through the main menu). Measured once the code has settled: a player changes levels after
     /// seconds of play, when the runtime has long compiled the build's code for speed.
@@ -96,7 +98,9 @@ internal static class GoalHeadless
             long b0 = GC.GetTotalAllocatedBytes(precise: true);
             long t0 = Stopwatch.GetTimestamp();
             operation();
-            host.Step();
+            // Up to the first physics step, which puts the new level's bodies into the simulation.
+            double steps = Time.FixedTime;
+            for (int f = 0; f < 4 && Time.FixedTime == steps; f++) host.Step();
             ms?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             bytes?.Add(GC.GetTotalAllocatedBytes(precise: true) - b0);
         }

@@ -1,5 +1,7 @@
 using Upright.Engine;
+using Upright.Game.Ads;
 using Upright.Game.Flow;
+using Upright.Game.Platform;
 using Upright.Game.Replays;
 using Upright.Game.UI;
 
@@ -59,6 +61,55 @@ public class ReplayRoundTripTests
             recorded = f.Recorder!.Last!;
         }
         Assert.Single(recorded.Revives);
+        var player = Play(recorded);
+        Assert.True(player.Matched, player.Verdict);
+    }
+
+    [Fact]
+    public void A_revive_bought_with_a_video_on_the_second_chance_screen_plays_back_exactly()
+    {
+        Replay recorded;
+        var viewer = new ScriptedAdPresenter { Hold = true };
+        using (var f = new ReplayFixture(4, beforeBuild: LevelEndTests.AdsPlayerFixture.InstallNetworks))
+        {
+            f.Scene.Get<AdScreen>().Presenter = viewer;
+            try
+            {
+                // The networks answer on the thread pool, some frames later: then the level starts afresh.
+                for (int i = 0; i < 2000 && AdsManager.Current?.HasRewardVideo != true; i++)
+                {
+                    Thread.Sleep(1);
+                    f.Host.Step();
+                }
+                Assert.True(AdsManager.Current?.HasRewardVideo, "a video is ready");
+                f.Action.Queue(() => f.Parts.GameManager.LevelRestart());
+                f.Host.Step();
+                int build = f.Parts.World.BuildFrame;
+                var taps = new[] { 0, 64, 100, 167, 232, 256, 328, 340 }.Select(t => build + 10 + t).ToArray();
+                f.RunTo(build + 500, frame => Input.SetPointer(ReplayFixture.FreeSpot, Array.IndexOf(taps, frame) >= 0));
+                var offer = f.Scene.FindObjectOfType<SecondChanceScreen>(includeInactive: true)!;
+                Assert.True(offer.IsVisible, "the second chance is offered");
+                f.Action.Queue(offer.OnSecondChanceClick);
+                for (int i = 0; i < 2000 && viewer.Pending == null; i++) f.Host.Step();
+                // Half a second of the video on screen, game time standing still, then watched to the end.
+                f.RunTo(Time.FrameCount + 30);
+                viewer.WatchFully();
+                for (int i = 0; i < 2000 && f.Parts.GameManager.CurrentState != GameManager.State.GamePlay; i++)
+                {
+                    Thread.Sleep(1);
+                    f.Host.Step();
+                }
+                Assert.Equal(GameManager.State.GamePlay, f.Parts.GameManager.CurrentState);
+                int revived = Time.FrameCount;
+                f.RunTo(revived + 400, frame => Input.SetPointer(ReplayFixture.FreeSpot, frame == revived + 40 || frame == revived + 140));
+                f.Action.Queue(() => f.Parts.GameManager.LeavePlayToMainMenu());
+                f.Host.Step();
+                recorded = f.Recorder!.Last!;
+            }
+            finally { AdsFixture.UseConfig(null); }
+        }
+        Assert.Single(recorded.Revives);
+        Assert.Contains(recorded.Scales, s => s.Scale == 0f);
         var player = Play(recorded);
         Assert.True(player.Matched, player.Verdict);
     }
