@@ -36,12 +36,13 @@ public static class FillerRooms
         .Decorate((k, l) => Decor.Garland(k, 0.5f, l - 0.5f))
         .End(1.2f);
 
-    // The side wall that closes the house where the level begins or ends, from the floor's front to the back wall.
+    // The side wall that closes the house where the level begins or ends, from the floor's front to the
+    // back wall, just inside the room.
     private static void EndWall(Kit k, float x, bool atLevelStart)
     {
-        float side = atLevelStart ? -1f : 1f;
-        var wall = k.Span(atLevelStart ? "StartWall" : "EndWall", new Vector3(x + MathF.Min(0f, side * 0.1f), 0f, RoomShell.FloorFront),
-            new Vector3(x + MathF.Max(0f, side * 0.1f), RoomShell.WallHeight, RoomShell.WallZ + 0.1f), Palette.Wallpaper);
+        float from = atLevelStart ? x : x - 0.1f;
+        var wall = k.Span(atLevelStart ? "StartWall" : "EndWall", new Vector3(from, 0f, RoomShell.FloorFront),
+            new Vector3(from + 0.1f, RoomShell.WallHeight, RoomShell.WallZ + 0.1f), Palette.Wallpaper);
         wall.AddComponent(new Upright.Game.World.LevelEndWall { atLevelStart = atLevelStart });
     }
 
