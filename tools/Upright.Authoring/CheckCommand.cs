@@ -8,11 +8,13 @@ namespace Upright.Authoring;
 public static class CheckCommand
 {
     public const string Usage = """
-        Usage: check --rooms | --levels A-B [--framing] [--revive] | --level N --taps "0 52 ..."
+        Usage: check --rooms | --levels A-B [--framing] [--revive] [--human] [--report FILE] | --level N --taps "0 52 ..."
           --rooms        every regular and pool room, each alone between the empty rooms with the finish room
           --levels A-B   the levels numbered A to B (zero-based), as the game builds them
           --framing      with --levels: every landing of the winning route is in view at 540x960, 540x1170 and 1280x720
           --revive       with --levels: a revive before each landing of the route stands on the save point behind it
+          --human        with --levels: every timed tap of the route has a window of 6 frames (12 on levels 0-9); names the levels that miss
+          --report FILE  with --levels: writes the difficulty report (taps, double kicks, moving props, tightest window, time) as CSV
           --jobs N       with --levels: N child checks at a time, ten levels each
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
         Exit code 0 when everything was won.
@@ -36,6 +38,8 @@ public static class CheckCommand
                 case "--level" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n): level = n; break;
                 case "--framing": extra.Framing = true; break;
                 case "--revive": extra.Revive = true; break;
+                case "--human": extra.Human = true; break;
+                case "--report" when i + 1 < args.Length: extra.ReportPath = args[++i]; break;
                 case "--taps" when i + 1 < args.Length: taps = args[++i]; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int j) && j > 0: jobs = j; break;
                 default:
@@ -60,6 +64,7 @@ public static class CheckCommand
             {
                 var plan = Check(worlds.Level(l), "level " + l);
                 report.Add(plan);
+                extra.RunHuman(worlds, l, plan);
                 if (plan.Won) extra.Run(worlds, l, plan);
             }
         report.PrintTotals();

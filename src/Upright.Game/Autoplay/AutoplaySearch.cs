@@ -92,18 +92,13 @@ public sealed partial class AutoplaySearch
 
     private AutoplayPlan Winning(string name, Node end)
     {
-        int? tightest = null;
         var moves = new List<AutoplayMove>();
         for (var n = end; n.Parent != null; n = n.Parent) moves.Insert(0, n.Move);
-        for (var n = end; n != null; n = n.Parent)
-        {
-            if (n.Timing is not { } t) continue;
-            int w = WindowOf(n.Parent!, t);
-            tightest = tightest is { } m ? Math.Min(m, w) : w;
-        }
+        var windows = MeasureWindows(moves);
         return new AutoplayPlan
         {
-            Name = name, Won = true, Taps = end.Taps, Moves = moves, Frames = end.At.EndFrame, TightestWindow = tightest,
+            Name = name, Won = true, Taps = end.Taps, Moves = moves, Frames = end.At.EndFrame,
+            TightestWindow = TapWindow.Tightest(windows)?.Width, Windows = windows,
             Evaluations = evaluations, SimulatedFrames = simulatedFrames,
         };
     }

@@ -1,0 +1,98 @@
+namespace Upright.Game.Autoplay;
+
+public sealed partial class AutoplaySearch
+{
+    /// <summary>Frames a tap's window is measured on either side of its planned moment.</summary>
+    public int WindowReach { get; init; } = 24;
+
+    /// <summary>
+    /// The window of every tap of a winning plan: each tap is moved frame by frame away from its planned
+    /// moment, every other tap keeping its delay after its stand (first kicks) or its offset after its
+    /// kick (second taps), and the whole level is replayed to see whether it is still won. Empty when the
+    /// plan itself does not win.
+    /// </summary>
+    public IReadOnlyList<TapWindow> MeasureWindows(IReadOnlyList<AutoplayMove> moves)
+    {
+        var windows = new List<TapWindow>();
+        var planned = PlayOut(moves, int.MaxValue);
+        if (!planned.Won) return windows;
+        int end = planned.EndFrame;
+        var variant = moves.ToArray();
+        int tap = 0;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            var m = moves[i];
+            windows.Add(KickWindow(variant, i, tap++, end));
+            if (m.Second is { } s)
+            {
+                var (lo, hi, open) = Scan(s, 1, o => Wins(variant, i, m with { Second = o }, end));
+                windows.Add(new TapWindow(tap++, i, true, s, lo, hi, open));
+            }
+        }
+        return windows;
+    }
+
+    /// <summary>
+    /// A first kick's window. Most kicks wait for nothing: when the level is still won with the kick
+    /// later (and earlier, down to the stand) by a few odd shifts, and the win comes exactly as much
+    /// later, nothing on the way depends on the moment, and the window is open without a frame-by-frame scan.
+    /// </summary>
+    private TapWindow KickWindow(AutoplayMove[] variant, int i, int tap, int end)
+    {
+        var m = variant[i];
+        int d = m.Delay;
+        if (ShiftsExactly(d + 13) && ShiftsExactly(d + WindowReach - 1) && (d == 0 || ShiftsExactly(Math.Max(0, d - WindowReach + 1))))
+            return new TapWindow(tap, i, false, d, Math.Max(0, d - WindowReach), d + WindowReach, true);
+        var (lo, hi, open) = Scan(d, 0, delay => Wins(variant, i, m with { Delay = delay }, end));
+        return new TapWindow(tap, i, false, d, lo, hi, open);
+
+        bool ShiftsExactly(int delay)
+        {
+            var r = PlayVariant(variant, i, m with { Delay = delay }, end);
+            return r.Won && r.EndFrame == end + delay - d;
+        }
+    }
+
+    private (int lo, int hi, bool open) Scan(int planned, int min, Func<int, bool> works)
+    {
+        int lo = planned, hi = planned;
+        while (lo > min && planned - lo < WindowReach && works(lo - 1)) lo--;
+        while (hi - planned < WindowReach && works(hi + 1)) hi++;
+        return (lo, hi, (lo == min || planned - lo >= WindowReach) && hi - planned >= WindowReach);
+    }
+
+    private bool Wins(AutoplayMove[] variant, int i, AutoplayMove move, int end) => PlayVariant(variant, i, move, end).Won;
+
+    private MoveResult PlayVariant(AutoplayMove[] variant, int i, AutoplayMove move, int end)
+    {
+        var kept = variant[i];
+        variant[i] = move;
+        try
+        {
+            // A variant may trail the plan by its shift and a wait for a prop; far beyond that it is stuck.
+            return PlayOut(variant, end + 2 * WindowReach + MaxMoveFrames);
+        }
+        finally
+        {
+            variant[i] = kept;
+        }
+    }
+
+    /// <summary>Plays the moves anchored on each stand until the attempt ends, the plan runs out standing, or frame <paramref name="limit"/>.</summary>
+    private MoveResult PlayOut(IReadOnlyList<AutoplayMove> moves, int limit)
+    {
+        evaluations++;
+        using var w = build();
+        w.Host.RunFrames(MenuFrames);
+        simulatedFrames += MenuFrames;
+        var d = w.Driver;
+        d.PlayMoves(moves);
+        while (true)
+        {
+            w.Host.Step();
+            simulatedFrames++;
+            if (d.End != AttemptEnd.Running || (d.Standing && d.MovesStarted >= moves.Count) || d.Frame > Math.Min(limit, 100000))
+                return new MoveResult(d.End, d.Standing, d.StandFrame, d.LandFrame, d.EndFrame, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
+        }
+    }
+}
