@@ -58,7 +58,7 @@ public static class AutoplayPlanner
         Log.ToConsole = false;
         try
         {
-            var plan = new AutoplaySearch(AutoplayWorlds.Level(level)).Search("level " + (level + 1));
+            var plan = new AutoplaySearch(AutoplayWorlds.Level(level)) { MeasureTaps = false }.Search("level " + (level + 1));
             Console.Error.WriteLine(plan);
             Console.WriteLine(Prefix + (plan.Won ? "won " + plan.MoveText : "lost"));
             return plan.Won ? 0 : 1;

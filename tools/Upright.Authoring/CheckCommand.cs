@@ -8,7 +8,7 @@ namespace Upright.Authoring;
 public static class CheckCommand
 {
     public const string Usage = """
-        Usage: check --rooms | --levels A-B [--framing] [--revive] [--human] [--report FILE] | --level N --taps "0 52 ..."
+        Usage: check --rooms | --levels A-B [--framing] [--revive] [--human] [--report FILE] | --level N --taps "0 52 ..." | --level N --moves "0 0+36 ..."
           --rooms        every regular and pool room, each alone between the empty rooms with the finish room
           --levels A-B   the levels numbered A to B (zero-based), as the game builds them
           --framing      with --levels: every landing of the winning route is in view at 540x960, 540x1170 and 1280x720
@@ -17,6 +17,7 @@ public static class CheckCommand
           --report FILE  with --levels: writes the difficulty report (taps, double kicks, moving props, tightest window, time) as CSV
           --jobs N       with --levels: N child checks at a time, ten levels each
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
+          --level N --moves "..."  replays moves ("delay" or "delay+second", each after the bottle stands) on level N
         Exit code 0 when everything was won.
         """;
 
@@ -27,6 +28,7 @@ public static class CheckCommand
         (int from, int to)? levels = null;
         int? level = null;
         string? taps = null;
+        string? moves = null;
         int jobs = 1;
         var extra = new LevelChecks();
         for (int i = 0; i < args.Length; i++)
@@ -41,6 +43,7 @@ public static class CheckCommand
                 case "--human": extra.Human = true; break;
                 case "--report" when i + 1 < args.Length: extra.ReportPath = args[++i]; break;
                 case "--taps" when i + 1 < args.Length: taps = args[++i]; break;
+                case "--moves" when i + 1 < args.Length: moves = args[++i]; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int j) && j > 0: jobs = j; break;
                 default:
                     Console.Error.WriteLine(Usage);
@@ -48,6 +51,7 @@ public static class CheckCommand
             }
         }
         if (level is { } one && taps != null) return Replay(one, taps);
+        if (level is { } other && moves != null) return ReplayMoves(other, moves);
         if (!rooms && levels == null)
         {
             Console.Error.WriteLine(Usage);
@@ -79,9 +83,18 @@ public static class CheckCommand
         for (int i = 0; i < PoolRooms.All.Length; i++) yield return ($"pool room {i} '{PoolRooms.All[i].Name}'", PoolRooms.All[i]);
     }
 
+    /// <summary>
+    /// Frames the checker's search aims for in every timed tap's window: a winning route with a narrower
+    /// one sends it back to try the other ways through that tap's move (see <see cref="AutoplaySearch.TargetWindow"/>).
+    /// </summary>
+    public const int TargetWindow = HumanBar.FirstLevelFrames;
+
+    /// <summary>The search the checker runs, for the tests and tools that must find the same routes.</summary>
+    public static AutoplaySearch NewSearch(Func<AutoplayWorld> world) => new(world) { TargetWindow = TargetWindow };
+
     public static AutoplayPlan Check(Func<AutoplayWorld> world, string name)
     {
-        var plan = new AutoplaySearch(world).Search(name);
+        var plan = NewSearch(world).Search(name);
         Console.WriteLine(plan);
         return plan;
     }
@@ -98,6 +111,28 @@ public static class CheckCommand
         var r = new AutoplaySearch(worlds.Level(level)).Replay(taps);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "level {0}: {1} at frame {2}, x {3:0.00} in {4}",
             level, r.Won ? "won" : r.Died ? "died" : r.Stands ? "standing" : "stuck", r.EndFrame >= 0 ? r.EndFrame : r.StandFrame, r.X, r.Room));
+        return r.Won ? 0 : 1;
+    }
+
+    private static int ReplayMoves(int level, string text)
+    {
+        var moves = AutoplayPlan.ParseMoves(text);
+        if (moves == null)
+        {
+            Console.Error.WriteLine("--moves needs moves as the checker prints them: \"0 0+36 20 ...\"");
+            return 2;
+        }
+        using var worlds = new CheckWorlds();
+        var search = new AutoplaySearch(worlds.Level(level));
+        for (int n = 1; n < moves.Length; n++)
+        {
+            var s = search.ReplayMoves(moves[..n]);
+            if (!s.Stands) break;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  after move {0} ({1}): stands from frame {2} at x {3:0.000} y {4:0.000}", n - 1, moves[n - 1], s.StandFrame, s.X, s.Y));
+        }
+        var r = search.ReplayMoves(moves);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "level {0}: {1} at frame {2}, x {3:0.00} y {4:0.00} in {5}",
+            level, r.Won ? "won" : r.Died ? "died" : r.Stands ? "standing" : "stuck", r.EndFrame >= 0 ? r.EndFrame : r.StandFrame, r.X, r.Y, r.Room));
         return r.Won ? 0 : 1;
     }
 

@@ -11,9 +11,16 @@ public sealed partial class AutoplaySearch
     /// kick (second taps), and the whole level is replayed to see whether it is still won. Empty when the
     /// plan itself does not win.
     /// </summary>
-    public IReadOnlyList<TapWindow> MeasureWindows(IReadOnlyList<AutoplayMove> moves)
+    public IReadOnlyList<TapWindow> MeasureWindows(IReadOnlyList<AutoplayMove> moves) => MeasureWindows(moves, 0);
+
+    /// <summary>
+    /// <see cref="MeasureWindows(IReadOnlyList{AutoplayMove})"/> that stops after the first window narrower
+    /// than <paramref name="stopBelow"/>: a route with one is no better than one already found.
+    /// </summary>
+    private List<TapWindow> MeasureWindows(IReadOnlyList<AutoplayMove> moves, int stopBelow)
     {
         var windows = new List<TapWindow>();
+        failMoves.Clear();
         var planned = PlayOut(moves, int.MaxValue);
         if (!planned.Won) return windows;
         int end = planned.EndFrame;
@@ -22,15 +29,27 @@ public sealed partial class AutoplaySearch
         for (int i = 0; i < moves.Count; i++)
         {
             var m = moves[i];
+            failMove = int.MaxValue;
             windows.Add(KickWindow(variant, i, tap++, end));
+            failMoves.Add(failMove);
+            if (Narrow(windows[^1])) break;
             if (m.Second is { } s)
             {
+                failMove = int.MaxValue;
                 var (lo, hi, open) = Scan(s, 1, o => Wins(variant, i, m with { Second = o }, end));
                 windows.Add(new TapWindow(tap++, i, true, s, lo, hi, open));
+                failMoves.Add(failMove);
+                if (Narrow(windows[^1])) break;
             }
         }
         return windows;
+
+        bool Narrow(TapWindow w) => !w.Open && w.Width < stopBelow;
     }
+
+    /// <summary>For each window of the last measure, the earliest move in which a tap just outside it lost the level.</summary>
+    private readonly List<int> failMoves = new();
+    private int failMove;
 
     /// <summary>
     /// A first kick's window. Most kicks wait for nothing: when the level is still won with the kick
@@ -61,7 +80,14 @@ public sealed partial class AutoplaySearch
         return (lo, hi, (lo == min || planned - lo >= WindowReach) && hi - planned >= WindowReach);
     }
 
-    private bool Wins(AutoplayMove[] variant, int i, AutoplayMove move, int end) => PlayVariant(variant, i, move, end).Won;
+    private bool Wins(AutoplayMove[] variant, int i, AutoplayMove move, int end)
+    {
+        var r = PlayVariant(variant, i, move, end);
+        if (!r.Won) failMove = Math.Min(failMove, lastMovesStarted - 1);
+        return r.Won;
+    }
+
+    private int lastMovesStarted;
 
     private MoveResult PlayVariant(AutoplayMove[] variant, int i, AutoplayMove move, int end)
     {
@@ -92,7 +118,10 @@ public sealed partial class AutoplaySearch
             w.Host.Step();
             simulatedFrames++;
             if (d.End != AttemptEnd.Running || (d.Standing && d.MovesStarted >= moves.Count) || d.Frame > Math.Min(limit, 100000))
+            {
+                lastMovesStarted = d.MovesStarted;
                 return new MoveResult(d.End, d.Standing, d.StandFrame, d.LandFrame, d.EndFrame, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
+            }
         }
     }
 }

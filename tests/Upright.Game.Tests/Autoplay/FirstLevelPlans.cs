@@ -3,7 +3,7 @@ using Upright.Game.Autoplay;
 
 namespace Upright.Game.Tests;
 
-/// <summary>Plans of the first ten levels, searched once for the test classes that play them, in fresh scenes.</summary>
+/// <summary>Plans of the first ten levels, searched once as the checker searches them for the test classes that play them, in fresh scenes.</summary>
 public sealed class FirstLevelPlans : IDisposable
 {
     public const int Count = 10;
@@ -13,7 +13,7 @@ public sealed class FirstLevelPlans : IDisposable
     {
         using var worlds = new CheckWorlds();
         for (int level = 0; level < Count; level++)
-            Plans[level] = new AutoplaySearch(worlds.Level(level)).Search("level " + (level + 1));
+            Plans[level] = CheckCommand.NewSearch(worlds.Level(level)).Search("level " + (level + 1));
     }
 
     public Dictionary<int, AutoplayPlan> Plans { get; } = new();
