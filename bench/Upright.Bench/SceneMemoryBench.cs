@@ -1,6 +1,6 @@
 using Upright.Content.Game;
 using Upright.Engine;
-using Upright.Game.Data;
+using Upright.Game.Platform;
 
 namespace Upright.Bench;
 
@@ -10,10 +10,7 @@ public static class SceneMemoryBench
     [Bench("scene-memory")]
     public static void SceneMemory()
     {
-        Log.Enabled = false;
         var dir = Directory.CreateTempSubdirectory("upright-bench-");
-        DataPaths.SetRoot(dir.FullName);
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
         long Measure()
         {
             GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect();
@@ -21,11 +18,10 @@ public static class SceneMemoryBench
         }
         void RunOne()
         {
-            var scene = new Scene();
+            var scene = new Scene(new GameRuntimeOptions { DataFolder = dir.FullName, LogEnabled = false });
             GameScene.Build(scene);
             new HeadlessHost(scene).RunFrames(30);
             scene.Dispose();
-            GameData.ResetInstance();
         }
         for (int i = 0; i < 3; i++) RunOne();
         long start = Measure();

@@ -53,19 +53,16 @@ public static class AutoplayPlanner
     {
         string dir = Path.Combine(Path.GetTempPath(), "upright-plan-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        DataPaths.SetRoot(dir);
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
         Log.ToConsole = false;
         try
         {
-            var plan = new AutoplaySearch(AutoplayWorlds.Level(level)) { MeasureTaps = false }.Search("level " + (level + 1));
+            var plan = new AutoplaySearch(AutoplayWorlds.Level(level, dir)) { MeasureTaps = false }.Search("level " + (level + 1));
             Console.Error.WriteLine(plan);
             Console.WriteLine(Prefix + (plan.Won ? "won " + plan.MoveText : "lost"));
             return plan.Won ? 0 : 1;
         }
         finally
         {
-            DataPaths.SetRoot(null);
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }

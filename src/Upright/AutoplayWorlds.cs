@@ -6,16 +6,13 @@ using Upright.Game.Platform;
 
 namespace Upright;
 
-/// <summary>Fresh game scenes of one level for the autoplay planner, in a private data folder.</summary>
+/// <summary>Fresh game scenes of one level for the autoplay planner, each on a fresh runtime over <paramref name="dataFolder"/>.</summary>
 public static class AutoplayWorlds
 {
-    public static Func<AutoplayWorld> Level(int level) => () =>
+    public static Func<AutoplayWorld> Level(int level, string dataFolder) => () =>
     {
-        GameData.ResetInstance();
+        var scene = new Scene(new GameRuntimeOptions { DataFolder = dataFolder, Analytics = new RecordingAnalyticsSdk() });
         GameData.Instance.CurrentLevel = level;
-        AnalyticsSdk.Instance = new RecordingAnalyticsSdk();
-        Physics.ResetCollisionMatrix();
-        var scene = new Scene();
         var parts = GameScene.Build(scene);
         return new AutoplayWorld(scene, parts.GameManager, parts.GamePlay, parts.Bottle, parts.World);
     };

@@ -4,6 +4,7 @@ using Upright.Content.Branding;
 using Upright.Content.Game;
 using Upright.Game.Data;
 using Upright.Game.Platform;
+using Upright.Game.Replays;
 using Upright.Game.World;
 
 namespace Upright;
@@ -25,7 +26,7 @@ public static class GameLauncher
         // The screen samples play through the real game and would move the player's progress on:
         // without an explicit folder they keep their data in a throw-away one.
         string? dataDir = options.DataDir;
-        if (dataDir == null && options.ScreensSample != null)
+        if (dataDir == null && (options.ScreensSample != null || options.Replay != null))
             dataDir = Directory.CreateTempSubdirectory("upright-sample-").FullName;
         DataPaths.SetRoot(dataDir);
         if (DataPaths.DefaultRootProblem is { } noHome)
@@ -48,22 +49,44 @@ public static class GameLauncher
         using var heldLock = folderLock;
         Log.OpenFile(DataPaths.LogFile);
         if (lockProblem != null) Log.Warning($"Running without the data folder lock: {lockProblem}");
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
+        // The one runtime of this process's scene: the data folder, the analytics SDK, the host kind.
+        // A replay plays on a throw-away save, whatever folder holds its log.
+        var scene = new Scene(new GameRuntimeOptions
+        {
+            DataFolder = DataPaths.Root,
+            Prefs = options.Replay != null ? new PrefsStore(Path.Combine(Directory.CreateTempSubdirectory("upright-replay-").FullName, "prefs.json")) : null,
+            Analytics = new SimulatedAnalyticsSdk(),
+            Headless = options.Headless,
+        });
         Log.Info($"Upright {Application.Version} starting; data folder {DataPaths.Root}");
-        AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
         // A broken level table stops the game with a clear message instead of a stack trace later.
-        try { RandomLevelsData.Load(); }
+        int levels;
+        try { levels = RandomLevelsData.Load().Count; }
         catch (RandomLevelsFormatException e)
         {
             Console.Error.WriteLine(e.Message);
             Log.Error(e.Message);
+            scene.Dispose();
             Log.CloseFile();
             return 1;
         }
+        Replay? replay = null;
+        if (options.Replay != null)
+        {
+            replay = ReplayRunner.Load(options.Replay, levels, out var problem);
+            if (replay == null)
+            {
+                Console.Error.WriteLine(problem);
+                Log.Error(problem!);
+                Log.CloseFile();
+                return 1;
+            }
+            ReplayRunner.PrepareSave(replay);
+        }
         // A first start writes the fresh state at once, so the save exists before the first level ends.
         GameData.Instance.Save();
+        var replays = new ReplayFolder(Path.Combine(DataPaths.Root, "replays"));
 
-        var scene = new Scene();
         SoundMixer? recording = null;
         try
         {
@@ -72,9 +95,11 @@ public static class GameLauncher
             else if (options.ScreensSample != null) Content.Screens.ScreensSample.Build(scene, options.ScreensSample);
             else if (options.Sample) Content.Samples.SampleScene.Build(scene);
             else BuildScene(scene, options);
+            if (replay != null) return ReplayRunner.Play(scene, replay, options, () => new WindowHost(scene, ToWindowOptions(options)));
+            if (IsGame(options)) new SceneObject("ReplayRecorder").AddComponent<ReplayRecorder>().folder = replays;
             var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.PlanInChild) : null;
             if (!options.Headless) return new WindowHost(scene, ToWindowOptions(options)).Run();
-            recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
+            recording = SoundMixer.Attach(scene.Runtime.Audio, options.AudioOut);
             if (bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
             return RunHeadless(scene, options);
         }
@@ -82,14 +107,18 @@ public static class GameLauncher
         {
             if (recording != null)
             {
-                AudioService.Instance.Backend = recording.Device;
+                scene.Runtime.Audio.Backend = recording.Device;
                 recording.Dispose();
             }
-            PrefsStore.Current.Save();
+            scene.Runtime.Prefs.Save();
             scene.Dispose();
+            // The attempt the game closed on is written by now, or given up on after a while.
+            if (!replays.Flush(TimeSpan.FromSeconds(5))) Log.Warning("The last replay is still being written; it may be lost.");
             Log.CloseFile();
         }
     }
+
+    private static bool IsGame(LaunchOptions o) => !o.ShopSample && !o.UiSample && o.ScreensSample == null && !o.Sample;
 
     /// <summary>The window settings the command line asks for.</summary>
     public static WindowOptions ToWindowOptions(LaunchOptions o) => new()

@@ -30,6 +30,8 @@ public sealed class LaunchOptions
     public bool Version { get; private set; }
     /// <summary>WAV file that receives the game's mixed sound, beside the device or instead of it.</summary>
     public string? AudioOut { get; private set; }
+    /// <summary>A replay file to play back instead of playing.</summary>
+    public string? Replay { get; private set; }
 
     public const string Usage = """
         Usage: Upright [options]
@@ -42,6 +44,7 @@ public sealed class LaunchOptions
           --render-scale F    draw the 3D view at F (0.25-1) of the window's resolution, scaled up (default 1)
           --screenshot PATH   save a PNG of the window after --frames frames, then exit
           --autoplay          let the bot play
+          --replay FILE       play a replay back (a file from replays/ in the data folder) and say whether it ended as recorded; exit code 0 when it did
           --tuning            show sliders that retune the bottle's flight (F1 opens the debug panel)
           --sample            show the engine's sample room instead of the game
           --ui-sample         show the UI toolkit's sample screen instead of the game
@@ -86,6 +89,10 @@ public sealed class LaunchOptions
                 case "--audio-out":
                     o.AudioOut = Next();
                     if (string.IsNullOrWhiteSpace(o.AudioOut)) { error = "--audio-out needs a file path"; return null; }
+                    break;
+                case "--replay":
+                    o.Replay = Next();
+                    if (string.IsNullOrWhiteSpace(o.Replay)) { error = "--replay needs a replay file"; return null; }
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 0)

@@ -19,8 +19,6 @@ public sealed class CheckWorlds : IDisposable
     {
         dir = Path.Combine(Path.GetTempPath(), "upright-check-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        DataPaths.SetRoot(dir);
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
         Log.ToConsole = false;
     }
 
@@ -33,14 +31,11 @@ public sealed class CheckWorlds : IDisposable
     /// <summary>A level made of <paramref name="room"/> alone.</summary>
     public Func<AutoplayWorld> Room(RoomPlan room) => () => Build(0, room);
 
-    private static AutoplayWorld Build(int level, RoomPlan? room, bool vip = false)
+    private AutoplayWorld Build(int level, RoomPlan? room, bool vip = false)
     {
-        GameData.ResetInstance();
+        var scene = new Scene(new GameRuntimeOptions { DataFolder = dir, Analytics = new RecordingAnalyticsSdk() });
         GameData.Instance.CurrentLevel = level;
         GameData.Instance.VipModeEnabled = vip;
-        AnalyticsSdk.Instance = new RecordingAnalyticsSdk();
-        Physics.ResetCollisionMatrix();
-        var scene = new Scene();
         var parts = GameScene.Build(scene);
         if (room != null) parts.World.roomsPrefabs = new List<Prefab> { room.Prefab };
         return new AutoplayWorld(scene, parts.GameManager, parts.GamePlay, parts.Bottle, parts.World, Collect);
@@ -56,8 +51,6 @@ public sealed class CheckWorlds : IDisposable
 
     public void Dispose()
     {
-        GameData.ResetInstance();
-        DataPaths.SetRoot(null);
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -1,6 +1,6 @@
 using Upright.Content.Player;
 using Upright.Engine;
-using Upright.Game.Data;
+using Upright.Game.Platform;
 
 namespace Upright.Authoring;
 
@@ -38,15 +38,12 @@ public static class ScenarioCommand
         // A private data folder, so the scenario never touches a player's saved game.
         string dir = Path.Combine(Path.GetTempPath(), "upright-scenario-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        DataPaths.SetRoot(dir);
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
-        GameData.ResetInstance();
         bool toConsole = Log.ToConsole;
         Log.ToConsole = false;
-        var recording = audioDir == null ? null : SoundMixer.Attach(AudioService.Instance, Path.Combine(audioDir, $"scenario-{name}.wav"));
+        var scene = new Scene(new GameRuntimeOptions { DataFolder = dir });
+        var recording = audioDir == null ? null : SoundMixer.Attach(scene.Runtime.Audio, Path.Combine(audioDir, $"scenario-{name}.wav"));
         try
         {
-            using var scene = new Scene();
             var host = new HeadlessHost(scene);
             using var scenario = new BottleScenario(host);
             bool won = scenario.Play(taps);
@@ -59,13 +56,12 @@ public static class ScenarioCommand
         {
             if (recording != null)
             {
-                AudioService.Instance.Backend = recording.Device;
+                scene.Runtime.Audio.Backend = recording.Device;
                 recording.Dispose();
                 Console.WriteLine($"  sound: {Path.Combine(audioDir!, $"scenario-{name}.wav")} ({recording.Seconds:0.00} s)");
             }
+            scene.Dispose();
             Log.ToConsole = toConsole;
-            GameData.ResetInstance();
-            DataPaths.SetRoot(null);
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }

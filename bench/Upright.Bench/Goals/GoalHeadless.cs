@@ -7,23 +7,44 @@ namespace Upright.Bench.Goals;
 /// <summary>The goals measured without a window: allocation in steady play and level building.</summary>
 internal static class GoalHeadless
 {
-    /// <summary>Bytes allocated per frame on every thread, over the whole second attempt of the goal level (kicks, landings, props).</summary>
-    public static (List<double> perFrame, int frames, bool won) SteadyPlay()
+    /// <summary>Bytes allocated on every thread in the frames of one attempt after the first one.</summary>
+    public sealed record SteadyPlayResult(List<double> PerFrame, double Menu, double Start, double End, bool Won);
+
+    /// <summary>
+    /// Bytes allocated per frame on every thread over the second attempt of the goal level, restarted from
+    /// the result screen as a player does: <see cref="SteadyPlayResult.PerFrame"/> holds the frames of play
+    /// between the first tap and the attempt's end (kicks, landings, props); the menu frames after the
+    /// build, the frame of the first tap (the level's start event) and the frame of the end (result, save)
+    /// are summed apart.
+    /// </summary>
+    public static SteadyPlayResult SteadyPlay()
     {
         using var play = new GoalPlay();
         var host = new HeadlessHost(play.Scene) { BeforeFrame = play.BeforeFrame };
         int guard = 0;
         while ((play.Attempts == 0 || play.Playing) && guard++ < 6000) host.Step();
+        // A player restarts from the result screen, which opens half a second after the attempt's end.
+        host.RunFrames(90);
+        // The restart frame builds the level again: its frames are counted from the frame after it.
         play.RestartNextFrame();
-        var perFrame = new List<double>();
+        host.Step();
+        var perFrame = new List<double>(6000);
+        double menu = 0, start = 0, end = 0;
         guard = 0;
-        while ((!play.Driver.Started || play.Playing) && guard++ < 6000)
+        SteadyPlayMarks.Log.Begin();
+        while (guard++ < 6000)
         {
+            bool started = play.Driver.Started;
             long before = GC.GetTotalAllocatedBytes(precise: true);
             host.Step();
-            perFrame.Add(GC.GetTotalAllocatedBytes(precise: true) - before);
+            double bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+            if (!play.Driver.Started) menu += bytes;
+            else if (!started) start = bytes;
+            else if (!play.Playing) { end = bytes; break; }
+            else perFrame.Add(bytes);
         }
-        return (perFrame, perFrame.Count, play.Driver.End == Upright.Game.Autoplay.AttemptEnd.Won);
+        SteadyPlayMarks.Log.End();
+        return new SteadyPlayResult(perFrame, menu, start, end, play.Driver.End == Upright.Game.Autoplay.AttemptEnd.Won);
     }
 
     /// <summary>The level of 0-299 with the most scene objects, by building each once.</summary>
@@ -41,7 +62,12 @@ internal static class GoalHeadless
         return (best, most);
     }
 
-    /// <summary>Milliseconds and bytes of building <paramref name="level"/> (the build and its first frame), of a restart and of a revive.</summary>
+    /// <summary>
+    /// Milliseconds and bytes of building <paramref name="level"/> (the build and its first frame), of a
+    /// revive and of a restart from play (the pause card's; the result screen's takes the same path
+    /// through the main menu). Measured once the code has settled: a player changes levels after
+    /// seconds of play, when the runtime has long compiled the build's code for speed.
+    /// </summary>
     public static (List<double> build, List<double> restart, List<double> revive, double buildBytes, double restartBytes) Build(int level)
     {
         using var play = new GoalPlay(level);
@@ -53,12 +79,13 @@ internal static class GoalHeadless
         var buildBytes = new List<double>();
         var restartBytes = new List<double>();
         var manager = play.Parts.GameManager;
-        for (int i = 0; i < 25; i++)
+        for (int i = 0; i < 30; i++)
         {
-            bool measured = i >= 5;
+            if (i == 5 || i == 10) SettleJit();
+            bool measured = i >= 10;
             Timed(() => manager.StartLevel(), measured ? build : null, measured ? buildBytes : null);
-            Timed(manager.LevelRestart, measured ? restart : null, measured ? restartBytes : null);
             Timed(manager.LevelRevive, measured ? revive : null, null);
+            Timed(manager.LevelRestartInPlay, measured ? restart : null, measured ? restartBytes : null);
             manager.GoMainMenu();
             host.Step();
         }
@@ -72,6 +99,20 @@ internal static class GoalHeadless
             host.Step();
             ms?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             bytes?.Add(GC.GetTotalAllocatedBytes(precise: true) - b0);
+        }
+    }
+
+    /// <summary>Waits (at most 5 s) until the runtime has compiled nothing new for 0.3 s.</summary>
+    private static void SettleJit()
+    {
+        long last = -1;
+        var quietSince = Stopwatch.GetTimestamp();
+        for (int i = 0; i < 50; i++)
+        {
+            long n = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (n != last) { last = n; quietSince = Stopwatch.GetTimestamp(); }
+            else if (Stopwatch.GetElapsedTime(quietSince).TotalMilliseconds >= 300) return;
+            Thread.Sleep(100);
         }
     }
 }

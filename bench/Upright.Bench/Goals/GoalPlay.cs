@@ -22,8 +22,8 @@ internal sealed class GoalPlay : IDisposable
     // A winning plan of level 151 found by the checker (check --levels 150).
     private static readonly int[] Stored =
     {
-        0, 33, 106, 148, 214, 259, 326, 344, 416, 443, 517, 550, 620, 656, 727, 781, 892, 928, 991, 1006,
-        1074, 1095, 1174, 1210, 1281, 1302, 1375, 1426, 1477, 1492, 1566, 1596, 1672, 1714,
+        0, 62, 127, 189, 248, 310, 371, 434, 473, 544, 604, 664, 725, 787, 805, 973, 1012, 1075, 1099, 1169,
+        1187, 1267, 1329, 1390, 1453, 1480, 1551, 1584, 1648, 1713, 1779, 1839, 1875,
     };
 
     /// <summary>The taps played; <see cref="EnsureWinningPlan"/> replaces them when the level has changed under them.</summary>
@@ -31,7 +31,6 @@ internal sealed class GoalPlay : IDisposable
 
     private readonly string dir;
     private readonly int level;
-    private int menuWait;
     private bool restartDue;
 
     public GoalPlay(int level = Level)
@@ -39,18 +38,12 @@ internal sealed class GoalPlay : IDisposable
         dir = Path.Combine(Path.GetTempPath(), "upright-goals-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         this.level = level;
-        DataPaths.SetRoot(dir);
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
         Log.ToConsole = false;
-        GameData.ResetInstance();
+        Scene = new Scene(new GameRuntimeOptions { DataFolder = dir, Analytics = new SimulatedAnalyticsSdk() });
         GameData.Instance.CurrentLevel = level;
-        AnalyticsSdk.Instance = new SimulatedAnalyticsSdk();
-        Physics.ResetCollisionMatrix();
-        Scene = new Scene();
         Parts = GameScene.Build(Scene);
         Driver = new SceneObject("GoalDriver").AddComponent<AutoplayDriver>();
         Driver.Bind(Parts.GameManager, Parts.GamePlay, Parts.Bottle);
-        menuWait = MenuFrames;
     }
 
     public Scene Scene { get; }
@@ -72,7 +65,10 @@ internal sealed class GoalPlay : IDisposable
             Restart();
         }
         if (Driver.Started || Parts.GameManager.CurrentState != Upright.Game.Flow.GameManager.State.MainMenu) return;
-        if (--menuWait > 0) return;
+        // The first tap lands MenuFrames frames after the level's build, as in the checker's scenes:
+        // the plan's taps are stamped from the build, whether it ran inside a frame or before one.
+        int build = Parts.World.BuildFrame;
+        if (build < 0 || Time.FrameCount + 1 < build + MenuFrames) return;
         Driver.Play(Taps);
         Attempts++;
     }
@@ -86,7 +82,6 @@ internal sealed class GoalPlay : IDisposable
         Driver.Stop();
         GameData.Instance.CurrentLevel = level;
         Parts.GameManager.LevelRestart();
-        menuWait = MenuFrames;
     }
 
     /// <summary>Builds the next level and returns to its menu, as the result screen's tap does.</summary>
@@ -94,7 +89,6 @@ internal sealed class GoalPlay : IDisposable
     {
         Driver.Stop();
         Parts.GameManager.LevelNext();
-        menuWait = MenuFrames;
     }
 
     /// <summary>
@@ -120,8 +114,6 @@ internal sealed class GoalPlay : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        GameData.ResetInstance();
-        DataPaths.SetRoot(null);
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -28,10 +28,7 @@ public static class GoalsBench
         table.Add("frame work 540x960, renderer on 2 threads", "median <= 16.7 ms", w2.Frame, " ms", w2.Frame.median <= 16.7);
         table.Add("frame work 1080x1920", "median <= 16.7 ms", w1080.Frame, " ms", w1080.Frame.median <= 16.7);
 
-        var (perFrame, frames, won) = GoalHeadless.SteadyPlay();
-        double total = perFrame.Sum();
-        table.Add($"allocation, steady play headless ({frames} frames{(won ? ", won" : ", lost")})", "0 B/frame, every thread",
-            (total / Math.Max(1, frames), GoalStats.Percentile(perFrame, 0.99)), " B", total == 0, "mean");
+        AddSteadyPlay(table, GoalHeadless.SteadyPlay());
         table.Add("allocation, steady play in the window", "0 B/frame, every thread", (w540.AllocAll, w540.AllocMain), " B",
             w540.AllocAll == 0, "mean all threads | mean main");
 
@@ -58,12 +55,49 @@ public static class GoalsBench
         table.Print();
     }
 
+    /// <summary><c>goals-headless</c>: only the goals measured without a window (allocation in steady play, level build, restart, revive).</summary>
+    [Bench("goals-headless")]
+    public static void Headless()
+    {
+        Log.ToConsole = false;
+        var table = new GoalTable();
+        GoalPlay.EnsureWinningPlan();
+        AddSteadyPlay(table, GoalHeadless.SteadyPlay());
+        var (level, objects) = GoalHeadless.LongestLevel();
+        var build = GoalHeadless.Build(level);
+        table.Add($"level build, longest level ({level + 1}, {objects} objects)", "< 3 ms", Stats(build.build), " ms", GoalStats.Median(build.build) < 3);
+        table.Add("restart of that level", "< 3 ms", Stats(build.restart), " ms", GoalStats.Median(build.restart) < 3);
+        table.Add("revive in that level", "< 3 ms", Stats(build.revive), " ms", GoalStats.Median(build.revive) < 3);
+        Console.WriteLine();
+        Console.WriteLine(FormattableString.Invariant($"goals-headless: build of level {level + 1}: {build.buildBytes / 1024:0} KB, restart {build.restartBytes / 1024:0} KB allocated"));
+        table.Print();
+    }
+
+    /// <summary><c>goals-steady</c>: only the steady-play allocation, its frames marked for a trace (see bench/README.md).</summary>
+    [Bench("goals-steady")]
+    public static void Steady()
+    {
+        Log.ToConsole = false;
+        GoalPlay.EnsureWinningPlan();
+        var table = new GoalTable();
+        AddSteadyPlay(table, GoalHeadless.SteadyPlay());
+    }
+
     /// <summary><c>goals-plan</c>: the taps the goals play (the stored plan, or a new one when it no longer wins).</summary>
     [Bench("goals-plan")]
     public static void Plan()
     {
         Log.ToConsole = false;
         Console.WriteLine($"level {GoalPlay.Level + 1}: taps {GoalPlay.EnsureWinningPlan()}");
+    }
+
+    private static void AddSteadyPlay(GoalTable table, GoalHeadless.SteadyPlayResult r)
+    {
+        var f = r.PerFrame;
+        double total = f.Sum();
+        Console.WriteLine(FormattableString.Invariant($"  steady play: {f.Count} frames of play, {f.Count(b => b > 0)} of them allocate, {total:0} B in all; menu frames {r.Menu:0} B, first tap {r.Start:0} B, end {r.End:0} B"));
+        table.Add($"allocation, steady play headless ({f.Count} frames{(r.Won ? ", won" : ", lost")})", "0 B/frame, every thread",
+            (total / Math.Max(1, f.Count), GoalStats.Percentile(f, 0.99)), " B", total == 0, "mean");
     }
 
     private static (double median, double p99) Stats(List<double> s) => (GoalStats.Median(s), GoalStats.Percentile(s, 0.99));

@@ -2,7 +2,6 @@ using Upright.Content.Bottles;
 using Upright.Content.Screens;
 using Upright.Engine;
 using Upright.Game.UI;
-using Upright.Game.World;
 
 namespace Upright.Content.Game;
 
@@ -12,7 +11,7 @@ public static partial class GameScene
     private static void BuildUi(Scene scene, GameSceneParts parts)
     {
         ScreensCatalog.BuildUi(null, ScreensCatalog.Create(BottleCatalog.Create()), parts.GameManager, parts.GamePlay);
-        WorldLinks.ShowTitle = () => GameTitle.Instance?.Show();
+        parts.World.LevelBuilt += () => GameTitle.Instance?.Show();
         GuidanceTemplate.Build(null, parts.Bottle);
     }
 }

@@ -73,10 +73,13 @@ public static partial class GameScene
         return parts;
     }
 
+    // What the levels the world builds reach: the finish ends the level, the room shells take the
+    // application object's colours, a revive reads where the bottle crashed.
     private static void LinkWorld(GameSceneParts parts)
     {
-        var colors = parts.GameManager.levelColors;
-        WorldLinks.LevelColors = () => GameManager.Instance?.levelColors ?? colors;
+        parts.World.gamePlay = parts.GamePlay;
+        parts.World.gameManager = parts.GameManager;
+        parts.World.bottle = parts.Bottle;
     }
 
     private static void BuildCameraRig(GameSceneParts parts)

@@ -37,18 +37,19 @@ public sealed class BottleScenario : IDisposable
         this.host = host;
         using (host.Scene.DeferCreationHooks())
         {
-            BuildLevel();
+            var finish = BuildLevel();
             Bottle = BottleTemplate.Create().Instantiate().GetComponent<BottleControl>()!;
             Control = new SceneObject("GamePlay").AddComponent<GamePlayControl>();
             Control.bottle = Bottle;
+            finish.gamePlay = Control;
             SceneContainer.Build(host.Scene, s => s.AddSingleton(new LevelProgressControl()));
         }
         Rooms();
 
-        innerAnalytics = AnalyticsSdk.Instance;
-        AnalyticsSdk.Instance = new RecordingRelay(innerAnalytics, e => Note("event " + e));
+        innerAnalytics = AnalyticsSdk.Current;
+        AnalyticsSdk.Current = new RecordingRelay(innerAnalytics, e => Note("event " + e));
         onSound = (name, _, _) => Note("sound " + name);
-        AudioService.Instance.SoundRequested += onSound;
+        SceneRuntime.Current.Audio.SoundRequested += onSound;
         onLog = (level, line) => Note((level == LogLevel.Info ? "log " : "log " + level + " ") + line);
         Log.Logged += onLog;
         Control.StateChangeAsObservable().Subscribe(c => Note($"state {c.oldState} -> {c.newState}"));
@@ -113,14 +114,14 @@ public sealed class BottleScenario : IDisposable
         host.FrameTime = saved;
     }
 
-    private static void BuildLevel()
+    private static FinishTrigger BuildLevel()
     {
         Block("Floor", new Vector3(5f, -0.5f, 0f), new Vector3(30f, 1f, 3f), "Ground");
         Block("ShelfA", new Vector3(0f, 0.75f, 0f), new Vector3(1.2f, 0.5f, 1f), "Default");
         Block("ShelfB", new Vector3(2.3f, 0.75f, 0f), new Vector3(1.2f, 0.5f, 1f), "Default");
         var finish = Block("Finish", new Vector3(5f, 3.5f, 0f), new Vector3(2f, 5f, 1f), "Default");
         finish.GetComponent<BoxCollider>()!.IsTrigger = true;
-        finish.AddComponent<FinishTrigger>();
+        return finish.AddComponent<FinishTrigger>();
     }
 
     // The progress needs at least three rooms: an empty one on each side of the played room.
@@ -154,8 +155,8 @@ public sealed class BottleScenario : IDisposable
 
     public void Dispose()
     {
-        AnalyticsSdk.Instance = innerAnalytics;
-        AudioService.Instance.SoundRequested -= onSound;
+        AnalyticsSdk.Current = innerAnalytics;
+        SceneRuntime.Current.Audio.SoundRequested -= onSound;
         Log.Logged -= onLog;
     }
 

@@ -58,7 +58,7 @@ public static class ScreensSample
                 case "pause":
                     manager.BackDropClick();
                     yield return new WaitSeconds(0.35f);
-                    PauseController.Instance?.Pause();
+                    SceneRuntime.Current.Instances.Get<PauseController>()?.Pause();
                     break;
                 case "result":
                 case "bonus":

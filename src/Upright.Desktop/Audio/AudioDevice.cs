@@ -13,7 +13,7 @@ internal sealed class AudioDevice : IDisposable
     {
         if (!wanted)
         {
-            AudioService.Instance.Backend = new SilentAudioBackend();
+            SceneRuntime.Current.Audio.Backend = new SilentAudioBackend();
             Log.Info("Sound off by request: silent audio backend");
             return new AudioDevice(null);
         }
@@ -21,22 +21,22 @@ internal sealed class AudioDevice : IDisposable
         if (Audio.SoundDeviceProbe.MayHaveDevice())
         {
             Audio.SoundDeviceProbe.QuietAlsa();
-            backend = Audio.RaylibAudioBackend.TryCreate(AudioService.Instance.Configuration);
+            backend = Audio.RaylibAudioBackend.TryCreate(SceneRuntime.Current.Audio.Configuration);
         }
         if (backend == null)
         {
-            AudioService.Instance.Backend = new SilentAudioBackend();
+            SceneRuntime.Current.Audio.Backend = new SilentAudioBackend();
             Log.Warning(Audio.SoundDeviceProbe.NoDeviceLine);
             return new AudioDevice(null);
         }
-        AudioService.Instance.Backend = backend;
+        SceneRuntime.Current.Audio.Backend = backend;
         Log.Info("Sound device open: raylib audio backend");
         return new AudioDevice(backend);
     }
 
     public void Dispose()
     {
-        AudioService.Instance.Backend = new SilentAudioBackend();
+        SceneRuntime.Current.Audio.Backend = new SilentAudioBackend();
         owned?.Dispose();
     }
 }

@@ -39,9 +39,10 @@ public sealed partial class WindowHost
             return 1;
         }
         BuiltInCapture.Disable();
+        scene.MakeCurrent();
         int exit = 0;
         var audio = AudioDevice.Open(options.Sound);
-        var recording = SoundMixer.Attach(AudioService.Instance, options.AudioOut);
+        var recording = SoundMixer.Attach(scene.Runtime.Audio, options.AudioOut);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -64,7 +65,7 @@ public sealed partial class WindowHost
             SceneRenderer.Unload();
             if (recording != null)
             {
-                AudioService.Instance.Backend = recording.Device;
+                scene.Runtime.Audio.Backend = recording.Device;
                 recording.Dispose();
             }
             audio.Dispose();
@@ -100,14 +101,18 @@ public sealed partial class WindowHost
     private int Loop()
     {
         int? stopAt = options.Frames ?? (options.ScreenshotPath != null ? 120 : null);
+        FrameClock? clock = null;
+        bool inputTaken = true;
         while (!Raylib.WindowShouldClose() && !Application.QuitWasRequested)
         {
             if (Application.TargetFrameRate != fps)
             {
                 fps = Application.TargetFrameRate;
                 Raylib.SetTargetFPS(fps);
+                clock = new FrameClock(1f / Math.Max(1, fps));
             }
-            float dt = FramesRun == 0 ? 1f / Math.Max(1, fps) : Raylib.GetFrameTime();
+            // The game always advances in whole frames of one length, whatever the display manages.
+            int frames = FramesRun == 0 ? 1 : clock!.Advance(Raylib.GetFrameTime());
             TrackFocus();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             var dpi = Raylib.GetWindowScaleDPI();
@@ -115,26 +120,40 @@ public sealed partial class WindowHost
             var pixelScale = new Vector2(w / (float)Math.Max(1, Raylib.GetScreenWidth()), h / (float)Math.Max(1, Raylib.GetScreenHeight()));
 
             Raylib.BeginDrawing();
-            Input.BeginFrame();
+            // Input seen while no game frame ran waits for the next one.
+            if (inputTaken) Input.BeginFrame();
             InputFeeder.Feed(pixelScale);
-            if (Input.GetKeyDown(Key.F11)) ToggleFullScreen();
-            scene.Tick(dt, render);
+            inputTaken = frames > 0;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+            for (int i = 0; i < frames; i++)
+            {
+                if (i > 0) Input.BeginFrame();
+                scene.Tick(clock!.FrameTime, i == frames - 1 ? render : null);
+            }
+            if (frames == 0) DrawUnchanged();
             FramesRun++;
 
             bool last = stopAt != null && FramesRun >= stopAt;
             int result = 0;
             if (last && options.ScreenshotPath != null) result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
-            else if (Input.GetKeyDown(Key.F12)) SaveScreenshot(ScreenshotName.Next(DataPaths.Root, DateTime.Now));
+            else if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotName.Next(DataPaths.Root, DateTime.Now));
             Raylib.EndDrawing();
             if (FramesRun == 1) ReportFirstFrame();
             // By now the start-up's temporary native memory (font rasters on worker threads, shader builds) is freed.
             if (FramesRun == 2) NativeMemory.Trim();
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
-            AudioService.Instance.Update(listener);
+            scene.Runtime.Audio.Update(listener);
             if (last) return result;
         }
         return 0;
+    }
+
+    /// <summary>A shown frame in which no game frame was due: the same picture again.</summary>
+    private void DrawUnchanged()
+    {
+        try { render(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     private static void ReportFirstFrame()

@@ -23,15 +23,12 @@ internal sealed class AnimatorSystem : IFrameSystem
     {
         float dt = Time.DeltaTime, real = Time.UnscaledDeltaTime;
         var scene = Scene.Current;
-        bool rethrow = scene?.ThrowOnHookException ?? true;
         int n = animators.Count;
         for (int i = 0; i < n; i++)
         {
             var a = animators[i];
             if (a == null || !a.IsActiveAndEnabled) continue;
-            if (rethrow) { a.Tick(a.unscaledTime ? real : dt); continue; }
-            try { a.Tick(a.unscaledTime ? real : dt); }
-            catch (Exception e) { Log.Exception(e); }
+            HookGuard.Run(scene, a, a.unscaledTime ? real : dt, static (x, step) => x.Tick(step));
         }
         if (holes)
         {

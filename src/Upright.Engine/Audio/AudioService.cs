@@ -25,14 +25,13 @@ public sealed class SilentAudioBackend : IAudioBackend
 
 /// <summary>
 /// The game's sound facade: plays a named sound group at a volume, or attached to a transform; stops all
-/// sounds of a name or of a transform; mutes and unmutes everything. Main thread only.
+/// sounds of a name or of a transform; mutes and unmutes everything. One per scene
+/// (<see cref="SceneRuntime.Audio"/>). Main thread only.
 /// </summary>
 public sealed class AudioService
 {
     private readonly List<(int handle, string group, Transform? at)> playing = new();
     private bool muted;
-
-    public static AudioService Instance { get; set; } = new(new SilentAudioBackend());
 
     public AudioService(IAudioBackend backend) => Backend = backend;
 

@@ -28,8 +28,14 @@ public static class Layers
     {
         for (int i = 0; i < Names.Length; i++)
             if (Names[i] == name) return i;
-        for (int i = 8; i < Names.Length; i++)
-            if (Names[i] == null) { Names[i] = name; return i; }
+        // The names are shared by every scene of the process: scenes on other threads may register at once.
+        lock (Names)
+        {
+            for (int i = 0; i < Names.Length; i++)
+                if (Names[i] == name) return i;
+            for (int i = 8; i < Names.Length; i++)
+                if (Names[i] == null) { Names[i] = name; return i; }
+        }
         throw new InvalidOperationException($"No free layer for '{name}'.");
     }
 

@@ -5,9 +5,10 @@ public enum LogLevel { Info, Warning, Error, Exception }
 /// <summary>
 /// The engine's log: every line to the log file in the data folder, and to the console from
 /// <see cref="ConsoleLevel"/> up (warnings and errors unless asked for more). <see cref="Enabled"/>
-/// switches all output off and on. The file is written in the background every couple of seconds, at
-/// once for warnings and errors, and when it is closed; a file that cannot be written never stops the
-/// caller. Thread-safe.
+/// switches all output off and on, for the running scene only (each scene has its own switch and its own
+/// <see cref="Logged"/> listeners, see <see cref="SceneRuntime"/>); the file and the console are the
+/// process's. The file is written in the background every couple of seconds, at once for warnings and
+/// errors, and when it is closed; a file that cannot be written never stops the caller. Thread-safe.
 /// </summary>
 public static class Log
 {
@@ -18,8 +19,12 @@ public static class Log
     private static Timer? flushTimer;
     private static bool exitHooked;
 
-    /// <summary>Global switch for all log output.</summary>
-    public static bool Enabled { get; set; } = true;
+    /// <summary>The running scene's switch for all log output.</summary>
+    public static bool Enabled
+    {
+        get => SceneRuntime.ForLog?.LogEnabled ?? true;
+        set => SceneRuntime.Current.LogEnabled = value;
+    }
 
     /// <summary>Write lines to the console at all (tests and tools switch it off).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -30,8 +35,15 @@ public static class Log
     /// <summary>How long the file keeps quiet about a summarised line after writing it (see <see cref="SummarizeRepeats"/>).</summary>
     public static TimeSpan SummaryWindow { get; set; } = TimeSpan.FromSeconds(60);
 
-    /// <summary>Every line that passes the switch, for tools and tests. Raised on the logging thread.</summary>
-    public static event Action<LogLevel, string>? Logged;
+    /// <summary>
+    /// Every line of the running scene that passes its switch, for tools and tests; lines written on other
+    /// threads reach the scene whose work started them. Raised on the logging thread.
+    /// </summary>
+    public static event Action<LogLevel, string>? Logged
+    {
+        add => SceneRuntime.Current.Logged += value;
+        remove => SceneRuntime.Current.Logged -= value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -96,13 +108,14 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
+        var runtime = SceneRuntime.ForLog;
+        if (runtime is { LogEnabled: false }) return;
         lock (Gate)
         {
             if (ToConsole && level >= ConsoleLevel) WriteConsole(level, message);
             if (file != null) WriteFile(level, message);
         }
-        Logged?.Invoke(level, message);
+        runtime?.RaiseLogged(level, message);
     }
 
     private static void WriteConsole(LogLevel level, string message)

@@ -3,27 +3,29 @@ namespace Upright.Engine;
 /// <summary>A rectangle in window pixels, origin bottom-left as the UI measures it.</summary>
 public readonly record struct PixelRect(float X, float Y, float Width, float Height);
 
-/// <summary>The window as the game sees it: size in pixels, the safe area and the density. Set by the host.</summary>
+/// <summary>
+/// The window as the running scene sees it (each scene has its own, see <see cref="SceneRuntime"/>): size
+/// in pixels, the safe area and the density. Set by the host, or by <see cref="RuntimeOptions"/>.
+/// </summary>
 public static class Screen
 {
-    public static int Width { get; private set; } = 540;
-    public static int Height { get; private set; } = 960;
-    public static float Dpi { get; private set; } = 96f;
-    public static PixelRect SafeArea { get; private set; } = new(0, 0, 540, 960);
-    public static bool FullScreen { get; set; }
+    private static ScreenState S => SceneRuntime.Current.Screen;
+
+    public static int Width => S.Width;
+    public static int Height => S.Height;
+    public static float Dpi => S.Dpi;
+    public static PixelRect SafeArea => S.SafeArea;
+    public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
 
     /// <summary>Raised when the size changes.</summary>
-    public static event Action? Resized;
-
-    public static float Aspect => Height == 0 ? 1f : (float)Width / Height;
-
-    public static void SetSize(int width, int height, float dpi = 96f, PixelRect? safeArea = null)
+    public static event Action? Resized
     {
-        bool changed = width != Width || height != Height;
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-        Dpi = dpi;
-        SafeArea = safeArea ?? new PixelRect(0, 0, Width, Height);
-        if (changed) Resized?.Invoke();
+        add => S.Resized += value;
+        remove => S.Resized -= value;
     }
+
+    public static float Aspect => S.Height == 0 ? 1f : (float)S.Width / S.Height;
+
+    public static void SetSize(int width, int height, float dpi = 96f, PixelRect? safeArea = null) =>
+        S.SetSize(width, height, dpi, safeArea);
 }

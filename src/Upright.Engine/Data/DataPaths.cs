@@ -1,8 +1,9 @@
 namespace Upright.Engine;
 
 /// <summary>
-/// Where the player's files live: <c>--data-dir</c> when given, else <c>$XDG_DATA_HOME/upright</c>,
-/// else <c>~/.local/share/upright</c>.
+/// Where the player's files live: the running scene's data folder (<see cref="RuntimeOptions.DataFolder"/>)
+/// when it has one, else <c>--data-dir</c> when given, else <c>$XDG_DATA_HOME/upright</c>, else
+/// <c>~/.local/share/upright</c>.
 /// </summary>
 public static class DataPaths
 {
@@ -12,6 +13,7 @@ public static class DataPaths
     {
         get
         {
+            if (SceneRuntime.CurrentOrNull?.DataFolder is { } sceneFolder) return sceneFolder;
             if (overrideRoot != null) return overrideRoot;
             return DefaultRoot(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), out _);
         }
@@ -26,7 +28,7 @@ public static class DataPaths
     {
         get
         {
-            if (overrideRoot != null) return null;
+            if (SceneRuntime.CurrentOrNull?.DataFolder != null || overrideRoot != null) return null;
             DefaultRoot(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), out var problem);
             if (problem == null) return null;
             var home = Environment.GetEnvironmentVariable("HOME");

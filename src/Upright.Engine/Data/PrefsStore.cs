@@ -22,8 +22,12 @@ public sealed class PrefsStore
         Load();
     }
 
-    /// <summary>The store the game uses; the host points it at the data folder.</summary>
-    public static PrefsStore Current { get; set; } = new(Path.Combine(Path.GetTempPath(), "upright-prefs-" + Environment.ProcessId + ".json"));
+    /// <summary>The running scene's store (<see cref="SceneRuntime.Prefs"/>): its data folder's file unless replaced.</summary>
+    public static PrefsStore Current
+    {
+        get => SceneRuntime.Current.Prefs;
+        set => SceneRuntime.Current.Prefs = value;
+    }
 
     public string FilePath { get; }
 

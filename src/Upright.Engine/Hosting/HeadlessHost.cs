@@ -10,7 +10,7 @@ public sealed class HeadlessHost
     {
         Scene = scene;
         FrameTime = frameTime;
-        Application.IsHeadless = true;
+        scene.Runtime.App.IsHeadless = true;
     }
 
     public Scene Scene { get; }
@@ -24,11 +24,12 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
+        Scene.MakeCurrent();
         Input.BeginFrame();
         BeforeFrame?.Invoke();
         Scene.Tick(FrameTime);
         // The listener is where the window host puts it: at the main camera.
-        AudioService.Instance.Update(Camera.Main?.Transform.Position ?? System.Numerics.Vector3.Zero);
+        Scene.Runtime.Audio.Update(Camera.Main?.Transform.Position ?? System.Numerics.Vector3.Zero);
     }
 
     public void RunFrames(int frames)

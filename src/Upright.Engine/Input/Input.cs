@@ -19,99 +19,92 @@ public enum GamepadButton
 }
 
 /// <summary>
-/// Key, game pad and pointer state for the current frame, fed by the host before each frame
-/// (<see cref="BeginFrame"/>, then the Set/Press calls). Game logic reads it and never the window system.
-/// The pointer position is in window pixels, origin top-left.
+/// Key, game pad and pointer state for the current frame of the running scene (each scene has its own,
+/// see <see cref="SceneRuntime"/>), fed by the host before each frame (<see cref="BeginFrame"/>, then the
+/// Set/Press calls). Game logic reads it and never the window system. The pointer position is in window
+/// pixels, origin top-left.
 /// </summary>
 public static class Input
 {
-    private static readonly HashSet<Key> Held = new();
-    private static readonly HashSet<Key> Down = new();
-    private static readonly HashSet<Key> Up = new();
-    private static readonly HashSet<GamepadButton> PadHeld = new();
-    private static readonly HashSet<GamepadButton> PadDown = new();
-    private static readonly HashSet<GamepadButton> PadUp = new();
+    private static InputState S => SceneRuntime.Current.Input;
 
-    public static Vector2 PointerPosition { get; private set; }
-    public static bool PointerHeld { get; private set; }
-    public static bool PointerPressedThisFrame { get; private set; }
-    public static bool PointerReleasedThisFrame { get; private set; }
-    public static float ScrollDelta { get; private set; }
+    public static Vector2 PointerPosition => S.PointerPosition;
+    public static bool PointerHeld => S.PointerHeld;
+    public static bool PointerPressedThisFrame => S.PointerPressedThisFrame;
+    public static bool PointerReleasedThisFrame => S.PointerReleasedThisFrame;
+    public static float ScrollDelta => S.ScrollDelta;
 
-    public static bool GetKey(Key k) => Held.Contains(k);
-    public static bool GetKeyDown(Key k) => Down.Contains(k);
-    public static bool GetKeyUp(Key k) => Up.Contains(k);
+    public static bool GetKey(Key k) => S.Held.Contains(k);
+    public static bool GetKeyDown(Key k) => S.Down.Contains(k);
+    public static bool GetKeyUp(Key k) => S.Up.Contains(k);
 
     /// <summary>The game pad button is held (the first connected pad).</summary>
-    public static bool GetButton(GamepadButton b) => PadHeld.Contains(b);
+    public static bool GetButton(GamepadButton b) => S.PadHeld.Contains(b);
 
     /// <summary>The game pad button went down this frame.</summary>
-    public static bool GetButtonDown(GamepadButton b) => PadDown.Contains(b);
+    public static bool GetButtonDown(GamepadButton b) => S.PadDown.Contains(b);
 
     /// <summary>The game pad button was released this frame.</summary>
-    public static bool GetButtonUp(GamepadButton b) => PadUp.Contains(b);
+    public static bool GetButtonUp(GamepadButton b) => S.PadUp.Contains(b);
 
     /// <summary>A key went down this frame.</summary>
-    public static bool AnyKeyDown => Down.Count > 0;
+    public static bool AnyKeyDown => S.Down.Count > 0;
 
     /// <summary>A game pad button went down this frame.</summary>
-    public static bool AnyPadButtonDown => PadDown.Count > 0;
+    public static bool AnyPadButtonDown => S.PadDown.Count > 0;
 
     /// <summary>Clears the per-frame edges; held state carries over.</summary>
     public static void BeginFrame()
     {
-        Down.Clear();
-        Up.Clear();
-        PadDown.Clear();
-        PadUp.Clear();
-        PointerPressedThisFrame = false;
-        PointerReleasedThisFrame = false;
-        ScrollDelta = 0f;
+        var s = S;
+        s.Down.Clear();
+        s.Up.Clear();
+        s.PadDown.Clear();
+        s.PadUp.Clear();
+        s.PointerPressedThisFrame = false;
+        s.PointerReleasedThisFrame = false;
+        s.ScrollDelta = 0f;
     }
 
     public static void SetKey(Key k, bool held)
     {
-        if (held && Held.Add(k)) Down.Add(k);
-        else if (!held && Held.Remove(k)) Up.Add(k);
+        var s = S;
+        if (held && s.Held.Add(k)) s.Down.Add(k);
+        else if (!held && s.Held.Remove(k)) s.Up.Add(k);
     }
 
     /// <summary>Presses and releases a key within one frame (tools and tests).</summary>
     public static void TapKey(Key k)
     {
-        Down.Add(k);
-        Up.Add(k);
+        var s = S;
+        s.Down.Add(k);
+        s.Up.Add(k);
     }
 
     /// <summary>Sets whether a game pad button is held; a change makes this frame's down or up edge.</summary>
     public static void SetButton(GamepadButton b, bool held)
     {
-        if (held && PadHeld.Add(b)) PadDown.Add(b);
-        else if (!held && PadHeld.Remove(b)) PadUp.Add(b);
+        var s = S;
+        if (held && s.PadHeld.Add(b)) s.PadDown.Add(b);
+        else if (!held && s.PadHeld.Remove(b)) s.PadUp.Add(b);
     }
 
     /// <summary>Presses and releases a game pad button within one frame (tools and tests).</summary>
     public static void TapButton(GamepadButton b)
     {
-        PadDown.Add(b);
-        PadUp.Add(b);
+        var s = S;
+        s.PadDown.Add(b);
+        s.PadUp.Add(b);
     }
 
     public static void SetPointer(Vector2 position, bool held)
     {
-        PointerPosition = position;
-        if (held && !PointerHeld) PointerPressedThisFrame = true;
-        if (!held && PointerHeld) PointerReleasedThisFrame = true;
-        PointerHeld = held;
+        var s = S;
+        s.PointerPosition = position;
+        if (held && !s.PointerHeld) s.PointerPressedThisFrame = true;
+        if (!held && s.PointerHeld) s.PointerReleasedThisFrame = true;
+        s.PointerHeld = held;
     }
 
-    public static void SetScroll(float delta) => ScrollDelta = delta;
-
-    internal static void Reset()
-    {
-        Held.Clear();
-        PadHeld.Clear();
-        BeginFrame();
-        PointerHeld = false;
-        PointerPosition = Vector2.Zero;
-    }
+    public static void SetScroll(float delta) => S.ScrollDelta = delta;
 }

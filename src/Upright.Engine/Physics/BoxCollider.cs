@@ -24,10 +24,18 @@ public sealed class BoxCollider : Collider
         set { if (center == value) return; center = value; ShapeChanged(); }
     }
 
-    internal override void GetFootprint(out AVector2 mid, out float angle, out AVector2 half)
+    internal override void GetFootprint(Vector3? origin, out AVector2 mid, out float angle, out AVector2 half)
     {
         var t = Transform;
         var m = t.WorldMatrix;
+        // Relative to an origin the corners never pass through large world coordinates, whose rounding
+        // would make a shape that did not change look changed.
+        var offset = Vector3.Zero;
+        if (origin is { } o)
+        {
+            offset = m.Translation - o;
+            m.Translation = Vector3.Zero;
+        }
         angle = PlanarMath.Angle(t.Rotation);
         float c = MathF.Cos(angle), s = MathF.Sin(angle);
         // Project the eight corners on the box's own planar axes: exact for turns about z, a tight
@@ -37,7 +45,7 @@ public sealed class BoxCollider : Collider
         for (int i = 0; i < 8; i++)
         {
             var local = center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-            var p = Vector3.Transform(local, m);
+            var p = Vector3.Transform(local, m) + offset;
             float a1 = c * p.X + s * p.Y, a2 = -s * p.X + c * p.Y;
             if (a1 < min1) min1 = a1;
             if (a1 > max1) max1 = a1;

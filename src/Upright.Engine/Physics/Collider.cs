@@ -50,6 +50,11 @@ public abstract class Collider : Component
     internal int SeenVersion;
     internal int SeenLayer;
     internal bool CleanBeforeWrite;
+    /// <summary>The fixture was built for a trigger: its contacts report overlaps and are never solved.</summary>
+    internal bool TriggerFixture;
+    /// <summary>Vertex data of <see cref="ProxyFixture"/> for distance queries.</summary>
+    internal nkast.Aether.Physics2D.Collision.DistanceProxy Proxy;
+    internal Fixture? ProxyFixture;
     /// <summary>Footprint the fixture was built from: in the owner's frame, or in the world for static colliders.</summary>
     internal AVector2 ShapeCenter;
     internal float ShapeAngle;
@@ -58,8 +63,11 @@ public abstract class Collider : Component
     internal float EffectiveFriction => friction ?? Owner?.Friction ?? 0.6f;
     internal float EffectiveRestitution => restitution ?? Owner?.Restitution ?? 0f;
 
-    /// <summary>The shape's outline in the x-y plane: an oriented rectangle in world space (centre, angle, half extents).</summary>
-    internal abstract void GetFootprint(out AVector2 center, out float angle, out AVector2 half);
+    /// <summary>
+    /// The shape's outline in the x-y plane: an oriented rectangle (centre, angle, half extents), in
+    /// world space, or with its centre relative to <paramref name="origin"/> when one is given.
+    /// </summary>
+    internal abstract void GetFootprint(System.Numerics.Vector3? origin, out AVector2 center, out float angle, out AVector2 half);
 
     /// <summary>The nearest enabled body on this object or an ancestor.</summary>
     internal Rigidbody? FindBody()

@@ -2,46 +2,57 @@ using System.Numerics;
 
 namespace Upright.Engine;
 
-/// <summary>World settings shared by every scene: gravity and which layers collide.</summary>
+/// <summary>
+/// World settings of the running scene (each scene has its own, see <see cref="SceneRuntime"/>): gravity
+/// and which layers collide.
+/// </summary>
 public static class Physics
 {
-    private static readonly uint[] Matrix = new uint[32];
+    /// <summary>Earth's pull, the gravity every scene starts with.</summary>
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    static Physics() => ResetCollisionMatrix();
+    private static CollisionSettings S => SceneRuntime.Current.Collision;
 
     /// <summary>Acceleration applied to every body with <see cref="Rigidbody.UseGravity"/>; only x and y act.</summary>
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public static Vector3 Gravity { get => S.Gravity; set => S.Gravity = value; }
 
     /// <summary>Bumped on every change of the matrix; the worlds refilter their contacts when it moves.</summary>
-    internal static int MatrixVersion { get; private set; }
+    internal static int MatrixVersion => S.MatrixVersion;
 
     /// <summary>True when colliders on layers <paramref name="a"/> and <paramref name="b"/> touch each other.</summary>
-    public static bool GetLayerCollision(int a, int b) =>
-        (uint)a < 32u && (uint)b < 32u && (Matrix[a] & (1u << b)) != 0;
+    public static bool GetLayerCollision(int a, int b) => Collides(S, a, b);
+
+    internal static bool Collides(CollisionSettings s, int a, int b) =>
+        (uint)a < 32u && (uint)b < 32u && (s.Matrix[a] & (1u << b)) != 0;
 
     /// <summary>Stops (or with <paramref name="ignore"/> false, restores) contacts between two layers, both ways.</summary>
-    public static void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => Ignore(S, a, b, ignore);
+
+    private static void Ignore(CollisionSettings s, int a, int b, bool ignore)
     {
         if ((uint)a >= 32u || (uint)b >= 32u)
         {
             Log.Error($"IgnoreLayerCollision: layer out of range ({a}, {b})");
             return;
         }
-        if (ignore) { Matrix[a] &= ~(1u << b); Matrix[b] &= ~(1u << a); }
-        else { Matrix[a] |= 1u << b; Matrix[b] |= 1u << a; }
-        MatrixVersion++;
+        var m = s.Matrix;
+        if (ignore) { m[a] &= ~(1u << b); m[b] &= ~(1u << a); }
+        else { m[a] |= 1u << b; m[b] |= 1u << a; }
+        s.MatrixVersion++;
     }
 
     /// <summary>
     /// The default matrix: everything collides with everything, except "IgnoreCollision", which touches
     /// neither "Default", "Bottle" nor itself.
     /// </summary>
-    public static void ResetCollisionMatrix()
+    public static void ResetCollisionMatrix() => FillDefaultMatrix(S);
+
+    internal static void FillDefaultMatrix(CollisionSettings s)
     {
-        Array.Fill(Matrix, uint.MaxValue);
+        Array.Fill(s.Matrix, uint.MaxValue);
         int ignore = Layers.IgnoreCollision;
-        IgnoreLayerCollision(ignore, Layers.Default);
-        IgnoreLayerCollision(ignore, Layers.NameToLayer("Bottle"));
-        IgnoreLayerCollision(ignore, ignore);
+        Ignore(s, ignore, Layers.Default, true);
+        Ignore(s, ignore, Layers.NameToLayer("Bottle"), true);
+        Ignore(s, ignore, ignore, true);
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
         if (fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
-        var e = new PhysicsEvent { Kind = EventKind.Begin, A = a, B = b, Trigger = fa.IsSensor || fb.IsSensor };
+        var e = new PhysicsEvent { Kind = EventKind.Begin, A = a, B = b, Trigger = a.TriggerFixture || b.TriggerFixture };
         if (!e.Trigger)
         {
             contact.GetWorldManifold(out var normal, out var points);
@@ -58,13 +58,24 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// A trigger's fixture is a plain one whose contact is switched off before every solve: it reports
+    /// overlaps like a sensor, but through the engine's manifold test, which allocates nothing (the
+    /// engine's sensor test builds new vertex arrays for every overlapping pair at every step).
+    /// </summary>
+    private static void OnPreSolve(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider { TriggerFixture: true } || contact.FixtureB.Tag is Collider { TriggerFixture: true })
+            contact.Enabled = false;
+    }
+
     private void OnEndContact(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider a || contact.FixtureB?.Tag is not Collider b) return;
         var e = new PhysicsEvent
         {
             Kind = EventKind.End, A = a, B = b,
-            Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor,
+            Trigger = a.TriggerFixture || b.TriggerFixture,
         };
         if (inStep) stepEvents.Add(e);
         else heldEnds.Add(e);
@@ -166,12 +177,7 @@ public sealed partial class PhysicsWorld
         {
             var c = comps[i];
             if (!c.Awoken || !c.IsActiveAndEnabled) continue;
-            if (scene.ThrowOnHookException) Call(c, in e, other);
-            else
-            {
-                try { Call(c, in e, other); }
-                catch (Exception ex) { Log.Exception(ex); }
-            }
+            HookGuard.Run(scene, c, (this, e, other), static (x, a) => a.Item1.Call(x, in a.e, a.other));
         }
     }
 

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         if (disposed || !(dt > 0f)) return;
-        var g = Physics.Gravity;
+        var g = settings.Gravity;
         world.Gravity = new AVector2(g.X, g.Y);
 
         bool fast = false;
@@ -37,19 +37,17 @@ public sealed partial class PhysicsWorld
             }
         }
         Settings.ContinuousPhysics = fast;
+        if (fast) BeginContinuous();
 
         inStep = true;
         try
         {
-            world.Step(dt);
-        }
-        catch (Exception e) when (!scene.ThrowOnHookException)
-        {
-            Log.Exception(e);
+            HookGuard.Run(scene, world, dt, static (w, step) => w.Step(step));
         }
         finally
         {
             inStep = false;
+            EndContinuous();
         }
 
         foreach (var rb in bodies)

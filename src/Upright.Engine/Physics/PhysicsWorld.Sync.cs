@@ -15,9 +15,9 @@ public sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         if (disposed) return;
-        if (seenMatrixVersion != Physics.MatrixVersion)
+        if (seenMatrixVersion != settings.MatrixVersion)
         {
-            seenMatrixVersion = Physics.MatrixVersion;
+            seenMatrixVersion = settings.MatrixVersion;
             foreach (var c in colliders) Refilter(c.Fixture);
         }
         DropDestroying();
@@ -115,12 +115,14 @@ public sealed partial class PhysicsWorld
             owner = null;
         }
         DetachFixture(c);
-        c.GetFootprint(out var center, out float angle, out var half);
+        Footprint(c, owner, out var center, out float angle, out var half);
         Body body;
         if (owner == null)
         {
             body = world.CreateBody(center, angle, BodyType.Static);
             body.Tag = c;
+            // A trigger takes no part in continuous collision, as an engine sensor does not.
+            body.IgnoreCCD = c.IsTrigger;
             c.StaticBody = body;
             c.ShapeCenter = center;
             c.ShapeAngle = angle;
@@ -128,7 +130,6 @@ public sealed partial class PhysicsWorld
         else
         {
             body = owner.Body!;
-            ToBodyFrame(owner, ref center, ref angle);
             c.ShapeCenter = center;
             c.ShapeAngle = angle;
         }
@@ -137,7 +138,7 @@ public sealed partial class PhysicsWorld
         var shape = new PolygonShape(BoxVertices(owner == null ? AVector2.Zero : center, owner == null ? 0f : angle, half), c.IsTrigger ? 0f : 1f);
         var fixture = body.CreateFixture(shape);
         fixture.Tag = c;
-        fixture.IsSensor = c.IsTrigger;
+        c.TriggerFixture = c.IsTrigger;
         fixture.Friction = c.EffectiveFriction;
         fixture.Restitution = c.EffectiveRestitution;
         c.Fixture = fixture;
@@ -161,8 +162,7 @@ public sealed partial class PhysicsWorld
             if (!Build(c)) MarkForBuild(c);
             return;
         }
-        c.GetFootprint(out var center, out float angle, out var half);
-        if (owner != null) ToBodyFrame(owner, ref center, ref angle);
+        Footprint(c, owner, out var center, out float angle, out var half);
         bool sameSize = MathF.Abs(half.X - c.ShapeHalf.X) < ShapeTolerance && MathF.Abs(half.Y - c.ShapeHalf.Y) < ShapeTolerance;
         bool samePlace = (center - c.ShapeCenter).LengthSquared() < ShapeTolerance * ShapeTolerance
             && MathF.Abs(PlanarMath.WrapPi(angle - c.ShapeAngle)) < ShapeTolerance;
@@ -177,13 +177,22 @@ public sealed partial class PhysicsWorld
         Build(c);
     }
 
-    /// <summary>World footprint to the frame of the body's transform (which the body's pose matches after a sync).</summary>
-    private static void ToBodyFrame(Rigidbody owner, ref AVector2 center, ref float angle)
+    /// <summary>
+    /// The collider's footprint in the world for a static collider, else in the frame of its body's
+    /// transform (which the body's pose matches after a sync), worked out from the body's position so
+    /// a shape that rides along unchanged keeps its footprint exactly.
+    /// </summary>
+    private static void Footprint(Collider c, Rigidbody? owner, out AVector2 center, out float angle, out AVector2 half)
     {
+        if (owner == null)
+        {
+            c.GetFootprint(null, out center, out angle, out half);
+            return;
+        }
         var bt = owner.Transform;
-        var bp = bt.Position;
+        c.GetFootprint(bt.Position, out var relative, out angle, out half);
         float ba = PlanarMath.Angle(bt.Rotation);
-        center = PlanarMath.Rotate(center - new AVector2(bp.X, bp.Y), -ba);
+        center = PlanarMath.Rotate(relative, -ba);
         angle -= ba;
     }
 

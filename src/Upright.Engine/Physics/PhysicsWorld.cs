@@ -29,20 +29,22 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly List<Collider> pendingColliders = new();
     private readonly List<Rigidbody> created = new();
+    private readonly CollisionSettings settings;
     private int seenMatrixVersion;
     private bool disposed;
 
     public PhysicsWorld(Scene scene)
     {
         this.scene = scene;
+        settings = scene.Runtime.Collision;
         world = NewWorld();
-        seenMatrixVersion = Physics.MatrixVersion;
+        seenMatrixVersion = settings.MatrixVersion;
     }
 
     private AWorld NewWorld()
     {
-        var g = Physics.Gravity;
-        var w = new AWorld(new AVector2(g.X, g.Y));
+        var g = settings.Gravity;
+        var w = new AWorld(new StepBroadPhase(OnPairsUpdated)) { Gravity = new AVector2(g.X, g.Y) };
         var cm = w.ContactManager;
         cm.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         cm.PositionConstraintsMultithreadThreshold = int.MaxValue;
@@ -50,6 +52,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         cm.ContactFilter = ShouldCollide;
         cm.BeginContact = OnBeginContact;
         cm.EndContact = OnEndContact;
+        cm.PreSolve = OnPreSolve;
         return w;
     }
 
@@ -252,7 +255,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     }
 
     private bool ShouldCollide(Fixture a, Fixture b) =>
-        a.Tag is Collider ca && b.Tag is Collider cb && Physics.GetLayerCollision(ca.SeenLayer, cb.SeenLayer);
+        a.Tag is Collider ca && b.Tag is Collider cb && Physics.Collides(settings, ca.SeenLayer, cb.SeenLayer);
 
     /// <summary>True when the object and every ancestor are alive (not destroyed, not waiting for destruction).</summary>
     private static bool Alive(SceneObject o)

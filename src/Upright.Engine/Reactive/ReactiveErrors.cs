@@ -1,8 +1,12 @@
+using System.Runtime.ExceptionServices;
 using R3;
 
 namespace Upright.Engine;
 
-/// <summary>Sends exceptions thrown by stream subscribers to the engine's log instead of R3's console default.</summary>
+/// <summary>
+/// Exceptions thrown by stream subscribers follow <see cref="HookGuard"/> for the scene on the current
+/// thread: logged in play, rethrown to the publisher where the scene throws on hook exceptions.
+/// </summary>
 internal static class ReactiveErrors
 {
     private static int routed;
@@ -10,6 +14,10 @@ internal static class ReactiveErrors
     public static void EnsureRouted()
     {
         if (Interlocked.Exchange(ref routed, 1) == 1) return;
-        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception(e));
+        ObservableSystem.RegisterUnhandledExceptionHandler(static e =>
+        {
+            if (HookGuard.Throws(Scene.Current)) ExceptionDispatchInfo.Throw(e);
+            Log.Exception(e);
+        });
     }
 }

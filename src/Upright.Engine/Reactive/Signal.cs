@@ -4,7 +4,8 @@ namespace Upright.Engine;
 
 /// <summary>
 /// A synchronous multicast stream: subscribers are called in subscription order on the publisher's thread.
-/// A subscriber that throws is logged and the others are still called.
+/// A subscriber that throws is handled as <see cref="HookGuard"/> says for the current scene: in play it is
+/// logged and the others are still called.
 /// </summary>
 public sealed class Signal<T> : IDisposable
 {

@@ -68,17 +68,10 @@ public sealed class RoutineScheduler
         while (r.Stack.Count > 0 && !r.IsDone)
         {
             var top = r.Stack.Peek();
-            bool moved;
-            if (scene.ThrowOnHookException) moved = top.MoveNext();
-            else
+            if (!HookGuard.TryGet(scene, top, static t => t.MoveNext(), out bool moved))
             {
-                try { moved = top.MoveNext(); }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                    r.Stop();
-                    return;
-                }
+                r.Stop();
+                return;
             }
             if (!moved) { r.Stack.Pop(); continue; }
             switch (top.Current)

@@ -24,7 +24,8 @@ public interface IPhysicsSimulation
 
 /// <summary>
 /// The running scene: its objects, the frame loop (see <see cref="Component"/> for the hook order),
-/// routines, frame systems and the physics world. One scene runs at a time (<see cref="Current"/>).
+/// routines, frame systems and the physics world, and the <see cref="SceneRuntime"/> it owns. Scenes on
+/// different threads run side by side; on one thread the scene built or ticked last is <see cref="Current"/>.
 /// </summary>
 public sealed partial class Scene : IDisposable
 {
@@ -49,24 +50,39 @@ public sealed partial class Scene : IDisposable
     private double fixedAccumulator;
     private bool simulationRestartPending;
 
-    public Scene()
+    /// <summary>
+    /// A scene on this thread's runtime: the one set up on the thread since the last scene ended (what
+    /// <see cref="Screen"/>, <see cref="Resources"/>, ... were given before), else a fresh default one.
+    /// </summary>
+    public Scene() : this(SceneRuntime.ForNewScene()) { }
+
+    /// <summary>A scene on a fresh runtime made from <paramref name="options"/>.</summary>
+    public Scene(RuntimeOptions options) : this(new SceneRuntime(options)) { }
+
+    /// <summary>A scene that owns <paramref name="runtime"/> (which must not belong to another scene yet).</summary>
+    public Scene(SceneRuntime runtime)
     {
-        if (Current != null && !Current.disposed)
-            throw new InvalidOperationException("A scene is already running; dispose it first.");
-        Current = this;
-        Time.Reset();
-        Application.Reset();
-        Input.Reset();
+        Runtime = runtime;
+        runtime.Attach(this);
         Routines = new RoutineScheduler(this);
     }
 
     private bool disposed;
 
-    /// <summary>The scene that new objects join.</summary>
-    public static Scene? Current { get; private set; }
+    /// <summary>The scene that new objects join: this thread's, built or ticked last.</summary>
+    public static Scene? Current => SceneRuntime.CurrentOrNull?.Scene is { disposed: false } s ? s : null;
 
-    /// <summary>Raised after a scene is disposed; game code clears its static instances here.</summary>
+    /// <summary>Raised after a scene is disposed, on the thread that disposed it.</summary>
     public static event Action? TornDown;
+
+    /// <summary>The time, input, screen, services and instances this scene runs with.</summary>
+    public SceneRuntime Runtime { get; }
+
+    /// <summary>True once <see cref="Dispose"/> ran.</summary>
+    public bool IsDisposed => disposed;
+
+    /// <summary>Makes this the scene (and runtime) the static facades of the calling thread resolve through.</summary>
+    public void MakeCurrent() => Runtime.MakeCurrent();
 
     public RoutineScheduler Routines { get; }
     public IPhysicsSimulation? Physics { get; set; }
@@ -107,31 +123,42 @@ public sealed partial class Scene : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Raised at the start of every frame, after <see cref="Time.FrameCount"/> moved on and before the
+    /// frame's scaled time is taken from <see cref="Time.TimeScale"/> and <see cref="Time.Paused"/>:
+    /// replays read and set the time scale here. Main thread.
+    /// </summary>
+    public event Action? FrameStarting;
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds; <paramref name="render"/> draws it.</summary>
     public void Tick(float realDelta, Action? render = null)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        Runtime.MakeCurrent();
+        var clock = Runtime.Clock;
         if (simulationRestartPending) RestartSimulationNow();
-        Time.FrameCount++;
-        Time.UnscaledDeltaTime = realDelta;
-        Time.UnscaledTime += realDelta;
-        float scaled = Time.Paused ? 0f : MathF.Min(realDelta, Time.MaximumDeltaTime) * Time.TimeScale;
-        Time.DeltaTime = scaled;
-        Time.TimeSinceStart += scaled;
+        clock.FrameCount++;
+        FrameStarting?.Invoke();
+        clock.UnscaledDeltaTime = realDelta;
+        clock.UnscaledTime += realDelta;
+        float scaled = clock.Paused ? 0f : MathF.Min(realDelta, clock.MaximumDeltaTime) * clock.TimeScale;
+        clock.DeltaTime = scaled;
+        clock.TimeSinceStart += scaled;
 
+        if (Runtime.PostedCount > 0) Runtime.RunPosted(postedGuard ??= Guard);
         RunScheduledDestroys();
         RunPendingStarts();
 
         fixedAccumulator += scaled;
         int steps = 0;
-        float fixedDt = Time.FixedDeltaTime;
+        float fixedDt = clock.FixedDeltaTime;
         while (fixedAccumulator >= fixedDt - 1e-7 && fixedDt > 0f)
         {
             if (steps++ >= MaxFixedStepsPerFrame) { fixedAccumulator = 0; break; }
             fixedAccumulator -= fixedDt;
             FixedStep(fixedDt);
         }
-        Time.DeltaTime = scaled;
+        clock.DeltaTime = scaled;
 
         for (int i = 0; i < earlySystems.Count; i++) Guard(earlySystems[i], static s => s.OnEarlyFrame());
         RunPendingStarts();
@@ -139,15 +166,16 @@ public sealed partial class Scene : IDisposable
         Routines.Tick();
         for (int i = 0; i < frameSystems.Count; i++) Guard(frameSystems[i], static s => s.OnFrame());
         RunHooks(lateUpdaters, static c => c.LateUpdate());
-        if (render != null) Guard(render);
+        if (render != null) HookGuard.Run(this, render);
         FlushDestroys();
     }
 
     private void FixedStep(float dt)
     {
-        Time.InFixedStep = true;
-        Time.DeltaTime = dt;
-        Time.FixedTime += dt;
+        var clock = Runtime.Clock;
+        clock.InFixedStep = true;
+        clock.DeltaTime = dt;
+        clock.FixedTime += dt;
         RunPendingStarts();
         RunHooks(fixedUpdaters, static c => c.FixedUpdate());
         if (Physics != null)
@@ -156,14 +184,14 @@ public sealed partial class Scene : IDisposable
             Physics.Step(dt);
             Guard(Physics, static p => p.DispatchCallbacks());
         }
-        Time.InFixedStep = false;
+        clock.InFixedStep = false;
     }
 
     /// <summary>Tells every component that overrides the pause hook about a focus change.</summary>
     public void SetApplicationPaused(bool paused)
     {
-        Application.IsFocused = !paused;
-        RunHooks(pausers, c => c.OnApplicationPause(paused), requireStarted: false);
+        Runtime.App.IsFocused = !paused;
+        RunHooks(pausers, paused, static (c, p) => c.OnApplicationPause(p));
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at the end of the frame.</summary>
@@ -265,7 +293,7 @@ public sealed partial class Scene : IDisposable
         if (Physics is IDisposable pd) pd.Dispose();
         Physics = null;
         disposed = true;
-        if (Current == this) Current = null;
+        Runtime.Dispose();
         TornDown?.Invoke();
     }
 
@@ -308,20 +336,11 @@ public sealed partial class Scene : IDisposable
     /// <summary>Runs the start hooks of components created so far now, rather than at the next frame boundary.</summary>
     public void StartPendingNow() => RunPendingStarts();
 
-    // Hot paths pass a static lambda and its target, so no delegate is allocated per call.
-    private void Guard<T>(T target, Action<T> call)
-    {
-        if (ThrowOnHookException) { call(target); return; }
-        try { call(target); }
-        catch (Exception e) { Log.Exception(e); }
-    }
+    private void Guard<T>(T target, Action<T> call) => HookGuard.Run(this, target, call);
 
-    private void Guard(Action a)
-    {
-        if (ThrowOnHookException) { a(); return; }
-        try { a(); }
-        catch (Exception e) { Log.Exception(e); }
-    }
+    private Action<Action>? postedGuard;
+
+    private void Guard(Action a) => HookGuard.Run(this, a);
 
     private void RunHooks(HookList list, Action<Component> call, bool requireStarted = true)
     {
@@ -331,12 +350,18 @@ public sealed partial class Scene : IDisposable
         {
             var c = list.Items[i];
             if (!c.HooksOn || (requireStarted && !c.Started)) continue;
-            if (ThrowOnHookException) call(c);
-            else
-            {
-                try { call(c); }
-                catch (Exception e) { Log.Exception(e); }
-            }
+            HookGuard.Run(this, c, call);
+        }
+    }
+
+    private void RunHooks<TArg>(HookList list, TArg arg, Action<Component, TArg> call)
+    {
+        list.Compact();
+        int n = list.Items.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list.Items[i];
+            if (c.HooksOn) HookGuard.Run(this, c, arg, call);
         }
     }
 

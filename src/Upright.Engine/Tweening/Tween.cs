@@ -126,7 +126,7 @@ public abstract partial class Tween
     public void Complete()
     {
         if (!IsActive || Parent != null || IsComplete) return;
-        Guarded(() => Render(Position, forceComplete: true));
+        RenderEndGuarded();
     }
 
     /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end values and completes.</summary>
@@ -137,7 +137,7 @@ public abstract partial class Tween
         {
             bool keep = AutoKill;
             AutoKill = false;
-            Guarded(() => Render(Position, forceComplete: true));
+            RenderEndGuarded();
             AutoKill = keep;
             if (!IsActive) return;
         }
@@ -264,17 +264,11 @@ public abstract partial class Tween
         Apply(t, eased);
     }
 
-    private bool Guarded(Action a)
+    private bool RenderEndGuarded()
     {
-        var scene = Scene.Current;
-        if (scene == null || scene.ThrowOnHookException) { a(); return true; }
-        try { a(); return true; }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-            Kill();
-            return false;
-        }
+        if (HookGuard.Run(Scene.Current, this, static t => t.Render(t.Position, forceComplete: true))) return true;
+        Kill();
+        return false;
     }
 
     /// <summary>Reads the start values; runs once, when the delay has passed.</summary>

@@ -127,18 +127,11 @@ public sealed class TweenService : IFrameSystem, IDisposable
     {
         float dt = Time.DeltaTime, real = Time.UnscaledDeltaTime;
         int n = tweens.Count;
-        bool rethrow = scene?.ThrowOnHookException ?? false;
         for (int i = 0; i < n; i++)
         {
             var t = tweens[i];
             if (!t.IsActive || t.Parent != null) continue;
-            if (rethrow) { t.Tick(t.Unscaled ? real : dt); continue; }
-            try { t.Tick(t.Unscaled ? real : dt); }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-                t.Kill();
-            }
+            if (!HookGuard.Run(scene, t, t.Unscaled ? real : dt, static (x, step) => x.Tick(step))) t.Kill();
         }
         if (dirty)
         {

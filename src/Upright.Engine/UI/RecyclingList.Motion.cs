@@ -152,7 +152,6 @@ public sealed partial class RecyclingList
         RecyclingListCell? view = null;
         for (int i = 0; i < active.Count; i++)
             if (active[i].Index == index) { view = active[i]; break; }
-        try { Snapped?.Invoke(this, index, view); }
-        catch (Exception e) { Log.Exception(e); }
+        if (Snapped is { } snapped) HookGuard.Run(Scene, snapped, (this, index, view), static (h, a) => h(a.Item1, a.index, a.view));
     }
 }

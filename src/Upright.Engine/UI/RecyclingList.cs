@@ -101,15 +101,14 @@ public sealed partial class RecyclingList : Component, IDragHandler
         int n = 0;
         if (source != null)
         {
-            try { n = Math.Max(0, source.GetCellCount(this)); }
-            catch (Exception e) { Log.Exception(e); }
+            if (HookGuard.TryGet(Scene, source, this, static (s, list) => s.GetCellCount(list), out int count)) n = Math.Max(0, count);
         }
         float x = PaddingStart;
         for (int i = 0; i < n; i++)
         {
-            float size = 0f;
-            try { size = MathF.Max(0f, source!.GetCellSize(this, i)); }
-            catch (Exception e) { Log.Exception(e); }
+            float size = HookGuard.TryGet(Scene, source!, (this, i), static (s, a) => s.GetCellSize(a.Item1, a.i), out float asked)
+                ? MathF.Max(0f, asked)
+                : 0f;
             starts.Add(x);
             sizes.Add(size);
             x += size + (i < n - 1 ? Spacing : 0f);
@@ -126,8 +125,7 @@ public sealed partial class RecyclingList : Component, IDragHandler
     {
         for (int i = 0; i < active.Count; i++)
         {
-            try { active[i].RefreshCellView(); }
-            catch (Exception e) { Log.Exception(e); }
+            HookGuard.Run(Scene, active[i], static v => v.RefreshCellView());
         }
     }
 
@@ -216,9 +214,7 @@ public sealed partial class RecyclingList : Component, IDragHandler
         for (int k = 0; k < sizes.Count; k++)
         {
             if (!Visible(k, from, to) || IsShown(k)) continue;
-            RecyclingListCell? view = null;
-            try { view = source.GetCellView(this, k); }
-            catch (Exception e) { Log.Exception(e); }
+            HookGuard.TryGet(Scene, source, (this, k), static (s, a) => s.GetCellView(a.Item1, a.k), out RecyclingListCell? view);
             if (view == null || view.IsDestroyed) continue;
             if (view.Transform.Parent != c.Transform) view.Transform.SetParent(c.Transform, false);
             view.Index = k;

@@ -134,12 +134,7 @@ public sealed class UiEventSystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not T h || !comps[i].IsActiveAndEnabled) continue;
-            if (target.Scene.ThrowOnHookException) call(h, data);
-            else
-            {
-                try { call(h, data); }
-                catch (Exception e) { Log.Exception(e); }
-            }
+            HookGuard.Run(target.Scene, h, data, call);
         }
     }
 }

@@ -14,6 +14,9 @@ internal sealed class AdapterDispatch
     private readonly List<(double due, Action? step)> delayed = new();
     private readonly int frameThread = Environment.CurrentManagedThreadId;
 
+    /// <summary>The runtime of the adapter's scene, held so SDK threads never resolve the thread's own.</summary>
+    public SceneRuntime Runtime { get; } = SceneRuntime.Current;
+
     public object Gate { get; } = new();
 
     public bool OnFrameThread => Environment.CurrentManagedThreadId == frameThread;
@@ -37,7 +40,7 @@ internal sealed class AdapterDispatch
     /// <summary>Runs <paramref name="step"/> in the first frame step at least <paramref name="seconds"/> of real time from now.</summary>
     public void After(double seconds, Action? step)
     {
-        lock (Gate) delayed.Add((Time.UnscaledTime + seconds, step));
+        lock (Gate) delayed.Add((Runtime.UnscaledTime + seconds, step));
     }
 
     /// <summary>Runs the due delayed steps, then every queued callback, including those queued meanwhile.</summary>
@@ -58,7 +61,7 @@ internal sealed class AdapterDispatch
 
     private void RunDueSteps()
     {
-        double now = Time.UnscaledTime;
+        double now = Runtime.UnscaledTime;
         while (true)
         {
             Action? step = null;

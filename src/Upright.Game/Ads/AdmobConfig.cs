@@ -13,8 +13,6 @@ public sealed class AdmobConfig
 {
     public const string ResourcePath = "Admob/AdmobConfig";
 
-    private static readonly object LoadGate = new();
-    private static AdmobConfig? _instance;
 
     // App id. If enableTest = true, you no longer need to fill any id below.
     public bool enableLog;
@@ -48,28 +46,47 @@ public sealed class AdmobConfig
     public string adZelvoAppID_iOS = "";
 
     /// <summary>
-    /// The loaded asset; loads it on first access and again on every access while it is missing, writing
-    /// the not-found line each time. Safe from any thread.
+    /// The running scene's loaded asset; loads it on first access and again on every access while it is
+    /// missing, writing the not-found line each time. Code on other threads uses <see cref="For"/>.
     /// </summary>
-    public static AdmobConfig? Instance
+    public static AdmobConfig? Instance => For(SceneRuntime.Current);
+
+    /// <summary>The asset as <paramref name="runtime"/> loads it (see <see cref="Instance"/>). Safe from any thread.</summary>
+    public static AdmobConfig? For(SceneRuntime runtime)
     {
-        get
+        var holder = Holder(runtime);
+        var loaded = Volatile.Read(ref holder.Loaded);
+        if (loaded != null) return loaded;
+        lock (holder)
         {
-            var loaded = Volatile.Read(ref _instance);
-            if (loaded != null) return loaded;
-            lock (LoadGate)
-            {
-                _instance ??= Resources.Load<AdmobConfig>(ResourcePath);
-                if (_instance == null) Log.Error("[Ads] AdmobConfig file not found at Resources/Admob/AdmobConfig");
-                return _instance;
-            }
+            holder.Loaded ??= runtime.Resources.Load<AdmobConfig>(ResourcePath);
+            if (holder.Loaded == null) Log.Error("[Ads] AdmobConfig file not found at Resources/Admob/AdmobConfig");
+            return holder.Loaded;
         }
     }
 
-    /// <summary>Forgets the loaded asset so the next access loads it again (tests, tools).</summary>
+    /// <summary>Forgets the running scene's loaded asset so the next access loads it again (tests, tools).</summary>
     public static void ResetInstance()
     {
-        lock (LoadGate) _instance = null;
+        var holder = Holder(SceneRuntime.Current);
+        lock (holder) holder.Loaded = null;
+    }
+
+    private static LoadedConfig Holder(SceneRuntime runtime)
+    {
+        lock (runtime.Instances) return runtime.Instances.Get<LoadedConfig>() ?? Register(runtime);
+    }
+
+    private static LoadedConfig Register(SceneRuntime runtime)
+    {
+        var made = new LoadedConfig();
+        runtime.Instances.Set(made);
+        return made;
+    }
+
+    private sealed class LoadedConfig
+    {
+        public AdmobConfig? Loaded;
     }
 
     public static bool IsAndroidSide => Application.Platform == RuntimePlatform.Android;

@@ -17,7 +17,7 @@ public sealed partial class AdsAdmod
             retryBanner = 0;
         }
         // Banner views are driven from the frame thread.
-        if (AdmobConfig.Instance?.autoShowBanner == true) dispatch.After(0, ShowBanner);
+        if (AdmobConfig.For(dispatch.Runtime)?.autoShowBanner == true) dispatch.After(0, ShowBanner);
     }
 
     private void HandleBannerFailedToLoad(string message)

@@ -8,7 +8,7 @@ public sealed partial class AdsAdmod
 {
     private void RequestBanner()
     {
-        var config = AdmobConfig.Instance;
+        var config = AdmobConfig.For(dispatch.Runtime);
         if (config == null) return;
         int delay, retry;
         lock (dispatch.Gate)
@@ -25,7 +25,7 @@ public sealed partial class AdsAdmod
 
     private void RequestInterstitial()
     {
-        var config = AdmobConfig.Instance;
+        var config = AdmobConfig.For(dispatch.Runtime);
         if (config == null) return;
         int delay, retry;
         lock (dispatch.Gate)
@@ -42,7 +42,7 @@ public sealed partial class AdsAdmod
 
     private void RequestRewardVideo()
     {
-        var config = AdmobConfig.Instance;
+        var config = AdmobConfig.For(dispatch.Runtime);
         if (config == null) return;
         int delay, retry;
         lock (dispatch.Gate)
@@ -59,7 +59,7 @@ public sealed partial class AdsAdmod
 
     private void LoadBanner()
     {
-        var config = AdmobConfig.Instance;
+        var config = AdmobConfig.For(dispatch.Runtime);
         if (config == null) return;
         var view = sdk.CreateBannerView(config.BannerID, PrimaryAdSize.SmartBanner,
             config.showBannerOnBottom ? PrimaryAdPosition.Bottom : PrimaryAdPosition.Top);
@@ -74,7 +74,7 @@ public sealed partial class AdsAdmod
 
     private void LoadInterstitial()
     {
-        var config = AdmobConfig.Instance;
+        var config = AdmobConfig.For(dispatch.Runtime);
         if (config == null) return;
         lock (dispatch.Gate) onInterSuccess = null;
         var ad = sdk.CreateInterstitialAd(config.InterstitialID);
@@ -89,7 +89,7 @@ public sealed partial class AdsAdmod
 
     private void LoadRewardVideo()
     {
-        var config = AdmobConfig.Instance;
+        var config = AdmobConfig.For(dispatch.Runtime);
         if (config == null) return;
         lock (dispatch.Gate)
         {

@@ -36,7 +36,7 @@ public sealed partial class AdsAdmod : Component
     private int retryInterstial;
     private int retryBanner;
 
-    public static AdsAdmod? Instance { get; private set; }
+    public static AdsAdmod? Instance => SceneRuntime.Current.Instances.Get<AdsAdmod>();
 
     /// <summary>Delays in seconds before a load, indexed by the kind's failure counter.</summary>
     public IReadOnlyList<int> RetryTimes => retryTimes;
@@ -56,12 +56,12 @@ public sealed partial class AdsAdmod : Component
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         SceneObject.DontDestroyOnLoad(SceneObject);
-        sdk = PrimaryAdSdk.Instance;
+        sdk = PrimaryAdSdk.Current;
 
         // Without its configuration the adapter starts nothing and answers that no ad is ready.
-        var config = AdmobConfig.Instance;
+        var config = AdmobConfig.For(dispatch.Runtime);
         if (config == null) return;
         if (config.useRewardVideoAd && config.RewardID.Length == 0) LogError("Reward id was not config!");
         if (config.useInterstitialAd && config.InterstitialID.Length == 0) LogError("Interstitial id was not config!");
@@ -75,7 +75,7 @@ public sealed partial class AdsAdmod : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>True when a rewarded video is loaded; otherwise schedules a load (unless one is pending) and answers false.</summary>
@@ -147,7 +147,7 @@ public sealed partial class AdsAdmod : Component
     /// <summary>An information line, only while the configuration's test-id switch is on.</summary>
     public void Log(string msg)
     {
-        if (AdmobConfig.Instance?.UseTestID == true) EngineLog.Info("[Ads.Admob] " + msg);
+        if (AdmobConfig.For(dispatch.Runtime)?.UseTestID == true) EngineLog.Info("[Ads.Admob] " + msg);
     }
 
     public void LogError(string msg) => EngineLog.Error("[Ads.Admob] " + msg);

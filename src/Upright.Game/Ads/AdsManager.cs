@@ -9,7 +9,12 @@ namespace Upright.Game.Ads;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    private static AdsManager? _instance;
+    // The live one of the running scene, kept in its runtime.
+    private static AdsManager? _instance
+    {
+        get => SceneRuntime.Current.Instances.Get<AdsManager>();
+        set => SceneRuntime.Current.Instances.Set(value);
+    }
 
     /// <summary>Whether ad adapters are created at all (authored; set before the object is created).</summary>
     public bool useAdmob = true;

@@ -41,7 +41,7 @@ public sealed partial class AdsZelvo : Component
 
     public AdsZelvo() => listener = new Listener(this);
 
-    public static AdsZelvo? Instance { get; private set; }
+    public static AdsZelvo? Instance => SceneRuntime.Current.Instances.Get<AdsZelvo>();
 
     public IReadOnlyList<int> RetryTimes => retryTimes;
 
@@ -65,9 +65,9 @@ public sealed partial class AdsZelvo : Component
             SceneObject.Destroy(SceneObject);
             return;
         }
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         SceneObject.DontDestroyOnLoad(SceneObject);
-        sdk = BackupAdSdk.Instance;
+        sdk = BackupAdSdk.Current;
         if (useTestMode || AppID.Length > 0)
         {
             Log("Init by Awake");
@@ -80,7 +80,7 @@ public sealed partial class AdsZelvo : Component
     protected override void OnDestroy()
     {
         sdk?.RemoveListener(listener);
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>Takes the application id for the running platform's side and the switches, then initialises.</summary>

@@ -7,14 +7,19 @@ namespace Upright.Game.Analytics;
 /// Brings the analytics SDK up: runs its dependency check once, switches collection on when it is
 /// available and runs the hooks waiting for that. The check completes on a thread-pool thread, so the
 /// hooks added before availability run there; hooks added after run at once on the caller's thread.
-/// Level events do not go through here: callers log them on <see cref="AnalyticsSdk.Instance"/> directly.
+/// Level events do not go through here: callers log them on <see cref="AnalyticsSdk.Current"/> directly.
 /// </summary>
 public sealed class FirebaseManager : Component
 {
     // Stands in for the hook list once availability has taken it: later hooks run at once.
     private static readonly Action Drained = static () => { };
 
-    private static FirebaseManager? _instance;
+    // The live one of the running scene, kept in its runtime.
+    private static FirebaseManager? _instance
+    {
+        get => SceneRuntime.Current.Instances.Get<FirebaseManager>();
+        set => SceneRuntime.Current.Instances.Set(value);
+    }
 
     private volatile bool available;
     private Action? initOnAvailable;
@@ -51,7 +56,7 @@ public sealed class FirebaseManager : Component
             return;
         }
         SceneObject.DontDestroyOnLoad(SceneObject);
-        var sdk = AnalyticsSdk.Instance;
+        var sdk = AnalyticsSdk.Current;
         Task<DependencyStatus> check;
         try { check = sdk.CheckAndFixDependenciesAsync(); }
         catch (Exception e) { check = Task.FromException<DependencyStatus>(e); }

@@ -32,7 +32,7 @@ public sealed partial class BottleControl
         jumps++;
         lastKickFrame = Time.FrameCount;
 
-        AudioService.Instance.PlaySound("bottle_jump", 1f);
+        SceneRuntime.Current.Audio.PlaySound("bottle_jump", 1f);
         Kicked?.Invoke(jumps);
     }
 

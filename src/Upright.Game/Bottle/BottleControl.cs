@@ -2,7 +2,6 @@ using System.Numerics;
 using R3;
 using Upright.Engine;
 using Upright.Game.Data;
-using Upright.Game.World;
 
 namespace Upright.Game.Bottle;
 
@@ -58,10 +57,9 @@ public sealed partial class BottleControl : Component
     private BottleStatus currentStatus;
     private Fsm<State> fsm = null!;
     private Signal<BottleStatus> subjBottleStatus = null!;
-    private Func<Vector3>? positionLink;
     private GameData? playerData;
 
-    public static BottleControl? Instance { get; private set; }
+    public static BottleControl? Instance => SceneRuntime.Current.Instances.Get<BottleControl>();
 
     /// <summary>Raised once per death, from inside the contact or frame handling that killed the bottle.</summary>
     public event BottleCrashedDelegate? OnBottleCrashed;
@@ -97,7 +95,7 @@ public sealed partial class BottleControl : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         body ??= GetComponent<Rigidbody>();
         box ??= GetComponent<BoxCollider>();
         if (body == null) Log.Error($"[BottleControl] '{Name}' has no rigid body: the bottle cannot fly");
@@ -107,9 +105,6 @@ public sealed partial class BottleControl : Component
         // The player data outlives the scene: unsubscribe from the very object subscribed to.
         playerData = GameData.Instance;
         playerData.OnCurrentBottleChanged += UpdateModel;
-        // The revive search of the level builder reads where the bottle crashed.
-        positionLink = () => Transform.Position;
-        WorldLinks.BottlePosition = positionLink;
     }
 
     protected override void Start() => UpdateModel();
@@ -118,8 +113,7 @@ public sealed partial class BottleControl : Component
     {
         if (playerData != null) playerData.OnCurrentBottleChanged -= UpdateModel;
         subjBottleStatus.Dispose();
-        if (WorldLinks.BottlePosition == positionLink) WorldLinks.BottlePosition = null;
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     public void ResetJumps() => jumps = 0;

@@ -110,7 +110,7 @@ public sealed partial class BottleJuice : Component
         if (landingChimes.Length > 0 && bottle != null)
         {
             int step = Math.Clamp(bottle.TotalLanded, 1, landingChimes.Length);
-            AudioService.Instance.PlaySound(landingChimes[step - 1], 1f);
+            SceneRuntime.Current.Audio.PlaySound(landingChimes[step - 1], 1f);
         }
     }
 
@@ -149,7 +149,7 @@ public sealed partial class BottleJuice : Component
             Burst(droplets, at, dropletCount);
         }
         modelRoot?.SceneObject.SetActive(false);
-        AudioService.Instance.PlaySound(crashSound, 1f);
+        SceneRuntime.Current.Audio.PlaySound(crashSound, 1f);
         Engine.Camera.Main?.GetComponent<CameraShake>()?.Shake(shakeSeconds);
     }
 

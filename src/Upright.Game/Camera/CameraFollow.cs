@@ -15,13 +15,13 @@ public sealed class CameraFollow : Component
     public Vector3 offset = new(-2f, 0f, 0f);
     public bool offsetByAspect;
 
-    public static CameraFollow? Instance { get; private set; }
+    public static CameraFollow? Instance => SceneRuntime.Current.Instances.Get<CameraFollow>();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Scene.Runtime.Instances.Set(this);
 
     protected override void OnEnable()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         Align();
     }
 
@@ -38,7 +38,7 @@ public sealed class CameraFollow : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>Snaps the rig's x to the followed object's x; the offset is not applied.</summary>

@@ -1,3 +1,4 @@
+using Upright.Engine;
 using Upright.Game.Bottle;
 
 namespace Upright.Game.Data;
@@ -23,8 +24,6 @@ public sealed partial class GameData
     /// <summary>The preference key of the saved state: GameData_save_v001.</summary>
     public static readonly string blockName = nameof(GameData) + "_save_v" + version;
 
-    private static GameData? instance;
-
     public int Gems;
     public int CurrentLevel;
     public int GamesPlayed;
@@ -44,7 +43,15 @@ public sealed partial class GameData
     private bool vipModeEnabled;
 
     /// <summary>The player's data; the first read loads it from the preference store (or creates and saves it).</summary>
-    public static GameData Instance => instance ??= LoadOrCreate();
+    public static GameData Instance => SceneRuntime.Current.Instances.Get<GameData>() ?? LoadIntoRuntime();
+
+    // One per scene's runtime, so scenes side by side each keep their own player.
+    private static GameData LoadIntoRuntime()
+    {
+        var loaded = LoadOrCreate();
+        SceneRuntime.Current.Instances.Set(loaded);
+        return loaded;
+    }
 
     public event Action? OnSoundStateChanged;
     public event Action? OnCurrentBottleChanged;
@@ -100,5 +107,5 @@ public sealed partial class GameData
     }
 
     /// <summary>Drops the loaded instance so the next read loads again (tests point the store elsewhere first).</summary>
-    public static void ResetInstance() => instance = null;
+    public static void ResetInstance() => SceneRuntime.Current.Instances.Set<GameData>(null);
 }

@@ -10,7 +10,7 @@ public sealed class GameSettings : Component
     public bool vipModeEnabled = true;
 
     /// <summary>The settings component created last; cleared when it is destroyed.</summary>
-    public static GameSettings? Instance { get; private set; }
+    public static GameSettings? Instance => SceneRuntime.Current.Instances.Get<GameSettings>();
 
     /// <summary>False: no revive is ever offered.</summary>
     public bool ReviveEnabled => reviveEnabled;
@@ -21,10 +21,10 @@ public sealed class GameSettings : Component
     /// <summary>False: the VIP camera mode cannot be switched on, whatever the player saved.</summary>
     public bool VipModeEnabled => vipModeEnabled;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Scene.Runtime.Instances.Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 }

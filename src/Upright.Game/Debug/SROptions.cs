@@ -1,3 +1,4 @@
+using Upright.Engine;
 using System.ComponentModel;
 
 namespace Upright.Game.Debug;
@@ -10,12 +11,19 @@ namespace Upright.Game.Debug;
 /// </summary>
 public sealed partial class SROptions : INotifyPropertyChanged
 {
-    private static SROptions? current;
-
     private SROptions() { }
 
-    /// <summary>The single options object, created on first use.</summary>
-    public static SROptions Current => current ??= new SROptions();
+    /// <summary>The running scene's options object, created on first use.</summary>
+    public static SROptions Current
+    {
+        get
+        {
+            var slots = SceneRuntime.Current.Instances;
+            var options = slots.Get<SROptions>();
+            if (options == null) slots.Set(options = new SROptions());
+            return options;
+        }
+    }
 
     /// <summary>Offered to the panel; the options here do not raise it when they change.</summary>
     public event PropertyChangedEventHandler? PropertyChanged;

@@ -32,7 +32,7 @@ public sealed partial class GameManager
     {
         ReviveUsed = false;
         StartLevel();
-        GoMainMenu();
+        GoMainMenuBuilt();
     }
 
     public void LevelRestart()
@@ -41,7 +41,32 @@ public sealed partial class GameManager
         world?.RestartLevel();
         if (world != null) bottle?.SpawnAtPosition(world.LastCheckpoint);
         CameraFollow.Instance?.Align();
-        GoMainMenu();
+        GoMainMenuBuilt();
+    }
+
+    /// <summary>
+    /// Goes to the main menu right after a level operation built the level: the menu's own build of the
+    /// saved level then keeps that one when it is the very level asked for, instead of building it a
+    /// second time within the same call (nothing has run in between, so both builds are alike).
+    /// </summary>
+    private void GoMainMenuBuilt()
+    {
+        levelJustBuilt = true;
+        try { GoMainMenu(); }
+        finally { levelJustBuilt = false; }
+    }
+
+    private bool levelJustBuilt;
+
+    /// <summary>The main menu's level: built for the saved level number, unless that level was built just now.</summary>
+    private void StartMenuLevel()
+    {
+        if (levelJustBuilt && world != null && world.IsBuiltFor(gameData.CurrentLevel))
+        {
+            ReviveUsed = false;
+            return;
+        }
+        StartLevel();
     }
 
     /// <summary>
@@ -100,7 +125,7 @@ public sealed partial class GameManager
     {
         if (!loudspeakersEnabled || loudspeakerSounds.Length == 0) return;
         int i = PlayRandom.Current.Index(loudspeakerSounds.Length);
-        AudioService.Instance.PlaySound(loudspeakerSounds[i], 1f);
+        SceneRuntime.Current.Audio.PlaySound(loudspeakerSounds[i], 1f);
         loudspeakersEnabled = false;
         Invoke(() => loudspeakersEnabled = true, 10f);
     }

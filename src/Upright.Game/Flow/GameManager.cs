@@ -35,13 +35,13 @@ public sealed partial class GameManager : Component
 
     public bool ReviveUsed { get; set; }
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => SceneRuntime.Current.Instances.Get<GameManager>();
 
     public State CurrentState => fsm.State;
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         fsm = new Fsm<State>(this);
         subjStateChange = new Signal<StateChange>();
         fsm.Changed += Fsm_Changed;
@@ -56,7 +56,7 @@ public sealed partial class GameManager : Component
     {
         gamePlaySubscription?.Dispose();
         subjStateChange.Dispose();
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     public Observable<StateChange> StateChangeAsObservable() => subjStateChange.AsObservable();
@@ -100,7 +100,7 @@ public sealed partial class GameManager : Component
     private void MainMenu_Enter()
     {
         Log.Info("Current time scale = " + Time.TimeScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        StartLevel();
+        StartMenuLevel();
     }
 
     private void GamePlay_Enter()

@@ -11,7 +11,7 @@ public sealed partial class GamePlayControl
         ProgressControl.Init();
         fsm.ChangeState(State.Run);
         Log.Info("Start");
-        AnalyticsSdk.Instance.LogEvent("StartLevel_" + (ProgressControl.CurrentLevel + 1));
+        AnalyticsSdk.Current.LogEvent("StartLevel_" + (ProgressControl.CurrentLevel + 1));
     }
 
     private void Run_Enter() => Log.Info("[GPC] Eneering run state...");
@@ -23,15 +23,15 @@ public sealed partial class GamePlayControl
         string level = (ProgressControl.CurrentLevel + 1).ToString();
         if (IsWon)
         {
-            AudioService.Instance.PlaySound(levelDoneSound, 1f);
+            SceneRuntime.Current.Audio.PlaySound(levelDoneSound, 1f);
             Log.Info("Win");
-            AnalyticsSdk.Instance.LogEvent("WinLevel_" + level);
+            AnalyticsSdk.Current.LogEvent("WinLevel_" + level);
         }
         else
         {
-            AudioService.Instance.PlaySound(levelLoseSound, 1f);
+            SceneRuntime.Current.Audio.PlaySound(levelLoseSound, 1f);
             Log.Info("Lose");
-            AnalyticsSdk.Instance.LogEvent("LoseLevel_" + level);
+            AnalyticsSdk.Current.LogEvent("LoseLevel_" + level);
         }
     }
 

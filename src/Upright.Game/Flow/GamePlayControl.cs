@@ -26,9 +26,8 @@ public sealed partial class GamePlayControl : Component
     [Inject] private LevelProgressControl? progressControl;
     private BottleControl? subscribedBottle;
     private IDisposable? statusSubscription;
-    private Action? finishLink;
 
-    public static GamePlayControl? Instance { get; private set; }
+    public static GamePlayControl? Instance => SceneRuntime.Current.Instances.Get<GamePlayControl>();
 
     /// <summary>The current attempt ended at the finish.</summary>
     public bool IsWon { get; private set; }
@@ -42,14 +41,11 @@ public sealed partial class GamePlayControl : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         fsm = new Fsm<State>(this);
         subjStateChange = new Signal<StateChange>();
         fsm.Changed += Fsm_Changed;
         Application.TargetFrameRate = 60;
-        // The finish trigger reaches the level controller through the world's links.
-        finishLink = FinishLevel;
-        WorldLinks.FinishLevel = finishLink;
     }
 
     protected override void Start()
@@ -71,8 +67,7 @@ public sealed partial class GamePlayControl : Component
         if (subscribedBottle != null) subscribedBottle.OnBottleCrashed -= OnBottleCrashed;
         statusSubscription?.Dispose();
         subjStateChange.Dispose();
-        if (WorldLinks.FinishLevel == finishLink) WorldLinks.FinishLevel = null;
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>Begins an attempt.</summary>

@@ -3,7 +3,11 @@ using Upright.Engine;
 
 namespace Upright.Game.Flow;
 
-/// <summary>Binds the scene's controllers and its one shared progress object for injection.</summary>
+/// <summary>
+/// Binds the scene's controllers and its one shared progress object for injection. The progress object
+/// belongs to no scene object, so it reaches its users (<c>[Inject]</c> fields of the level controller
+/// and the screen manager) through the container; everything else is wired by fields where the scene is built.
+/// </summary>
 public sealed class SceneInstaller : MonoInstaller
 {
     public GameManager? gameManager;

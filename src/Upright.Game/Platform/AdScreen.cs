@@ -3,26 +3,27 @@ using Upright.Engine;
 namespace Upright.Game.Platform;
 
 /// <summary>
-/// The full-screen ad slot shared by the simulated networks: one ad at a time, shown through
+/// The full-screen ad slot of a scene, shared by the simulated networks: one ad at a time, shown through
 /// <see cref="Presenter"/>. While an ad that pauses the app is on screen, game time stands still and the
-/// game's sound is muted; both go back to what they were when it ends. Frame thread only.
+/// game's sound is muted; both go back to what they were when it ends. A scene service
+/// (<c>scene.Get&lt;AdScreen&gt;()</c>): it lives and dies with its scene. Frame thread only.
 /// </summary>
-public static class AdScreen
+public sealed class AdScreen
 {
-    private static AdShowRequest? current;
-    private static float savedTimeScale = 1f;
-    private static bool mutedByAd;
-    private static AudioService? mutedService;
+    private AdShowRequest? current;
+    private float savedTimeScale = 1f;
+    private bool mutedByAd;
+    private AudioService? mutedService;
+    private IRewardedAdPresenter? presenter;
 
-    static AdScreen() => Scene.TornDown += Reset;
-
-    private static IRewardedAdPresenter? presenter;
+    /// <summary>The ad screen of <paramref name="scene"/>, made on first use; null without a scene.</summary>
+    public static AdScreen? Of(Scene? scene) => scene?.Get<AdScreen>();
 
     /// <summary>
     /// Shows the ads: with a window the on-screen overlay, headless a viewer who does what
     /// <c>UPRIGHT_ADS_OUTCOME</c> says. Chosen on first use unless set.
     /// </summary>
-    public static IRewardedAdPresenter Presenter
+    public IRewardedAdPresenter Presenter
     {
         get => presenter ??= Application.IsHeadless
             ? new ScriptedAdPresenter(AdSimulationSettings.FromEnvironment().HeadlessOutcome)
@@ -30,10 +31,10 @@ public static class AdScreen
         set => presenter = value;
     }
 
-    public static bool IsShowing => current != null;
+    public bool IsShowing => current != null;
 
     /// <summary>Shows an ad; <paramref name="onDone"/> runs on the frame thread once it has ended.</summary>
-    public static void Present(string network, string adUnit, bool rewarded, float seconds, bool pauseApp, Action<AdShowOutcome, string?> onDone)
+    public void Present(string network, string adUnit, bool rewarded, float seconds, bool pauseApp, Action<AdShowOutcome, string?> onDone)
     {
         if (current != null)
         {
@@ -48,36 +49,25 @@ public static class AdScreen
         });
         current = request;
         if (pauseApp) Pause();
-        try { Presenter.Show(request); }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-            request.Failed("The ad view failed: " + e.Message);
-        }
+        if (!HookGuard.Run(Scene.Current, Presenter, request, static (p, r) => p.Show(r)))
+            request.Failed("The ad view failed to show");
     }
 
-    private static void Pause()
+    private void Pause()
     {
         savedTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
-        mutedService = AudioService.Instance;
+        mutedService = SceneRuntime.Current.Audio;
         mutedByAd = !mutedService.IsMuted;
         if (mutedByAd) mutedService.MuteAll();
     }
 
-    private static void End()
+    private void End()
     {
         current = null;
         if (mutedService == null) return;
         Time.TimeScale = savedTimeScale;
         if (mutedByAd) mutedService.UnmuteAll();
-        mutedService = null;
-        mutedByAd = false;
-    }
-
-    private static void Reset()
-    {
-        current = null;
         mutedService = null;
         mutedByAd = false;
     }

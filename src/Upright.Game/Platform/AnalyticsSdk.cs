@@ -1,3 +1,5 @@
+using Upright.Engine;
+
 namespace Upright.Game.Platform;
 
 /// <summary>Result of the analytics SDK's dependency check; the first value means available.</summary>
@@ -15,10 +17,23 @@ public interface IAnalyticsSdk
     void LogEvent(string name);
 }
 
-/// <summary>The process's analytics SDK. Until a real one is installed, events are only recorded.</summary>
+/// <summary>
+/// The running scene's analytics SDK (a slot of its runtime). Until the runtime is given a real one,
+/// events are only recorded.
+/// </summary>
 public static class AnalyticsSdk
 {
-    public static IAnalyticsSdk Instance { get; set; } = new RecordingAnalyticsSdk();
+    public static IAnalyticsSdk Current
+    {
+        get
+        {
+            var slots = SceneRuntime.Current.Instances;
+            var sdk = slots.Get<IAnalyticsSdk>();
+            if (sdk == null) slots.Set(sdk = new RecordingAnalyticsSdk());
+            return sdk;
+        }
+        set => SceneRuntime.Current.Instances.Set(value);
+    }
 }
 
 /// <summary>An SDK that keeps the events it receives, for tests and headless runs.</summary>

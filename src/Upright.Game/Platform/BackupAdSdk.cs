@@ -1,3 +1,5 @@
+using Upright.Engine;
+
 namespace Upright.Game.Platform;
 
 /// <summary>How a showing of the backup network ended; finished means watched to the end.</summary>
@@ -30,14 +32,21 @@ public interface IBackupAdSdk
     void Show(string placementId);
 }
 
-/// <summary>The process's backup ad SDK; the simulated network unless something else is installed.</summary>
+/// <summary>
+/// The running scene's backup ad SDK (a slot of its runtime); the simulated network unless the runtime
+/// was given another.
+/// </summary>
 public static class BackupAdSdk
 {
-    private static IBackupAdSdk? instance;
-
-    public static IBackupAdSdk Instance
+    public static IBackupAdSdk Current
     {
-        get => instance ??= new SimulatedBackupAdSdk(AdSimulationSettings.FromEnvironment("BACKUP"));
-        set => instance = value;
+        get
+        {
+            var slots = SceneRuntime.Current.Instances;
+            var sdk = slots.Get<IBackupAdSdk>();
+            if (sdk == null) slots.Set(sdk = new SimulatedBackupAdSdk(AdSimulationSettings.FromEnvironment("BACKUP")));
+            return sdk;
+        }
+        set => SceneRuntime.Current.Instances.Set(value);
     }
 }

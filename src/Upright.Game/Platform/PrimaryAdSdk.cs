@@ -1,3 +1,5 @@
+using Upright.Engine;
+
 namespace Upright.Game.Platform;
 
 /// <summary>State of one mediation adapter after the primary SDK has initialised.</summary>
@@ -32,14 +34,21 @@ public interface IPrimaryAdSdk
     IPrimaryRewardedAd CreateRewardedAd(string unitId);
 }
 
-/// <summary>The process's primary ad SDK; the simulated network unless something else is installed.</summary>
+/// <summary>
+/// The running scene's primary ad SDK (a slot of its runtime); the simulated network unless the runtime
+/// was given another.
+/// </summary>
 public static class PrimaryAdSdk
 {
-    private static IPrimaryAdSdk? instance;
-
-    public static IPrimaryAdSdk Instance
+    public static IPrimaryAdSdk Current
     {
-        get => instance ??= new SimulatedPrimaryAdSdk(AdSimulationSettings.FromEnvironment("PRIMARY"));
-        set => instance = value;
+        get
+        {
+            var slots = SceneRuntime.Current.Instances;
+            var sdk = slots.Get<IPrimaryAdSdk>();
+            if (sdk == null) slots.Set(sdk = new SimulatedPrimaryAdSdk(AdSimulationSettings.FromEnvironment("PRIMARY")));
+            return sdk;
+        }
+        set => SceneRuntime.Current.Instances.Set(value);
     }
 }

@@ -94,9 +94,14 @@ public sealed class SimulatedBackupAdSdk(AdSimulationSettings settings) : IBacku
             Post(0, l => l.OnAdsFinish(placementId, BackupShowResult.Failed));
             return;
         }
+        if (AdScreen.Of(Scene.Current) is not { } screen)
+        {
+            Post(0, l => l.OnAdsFinish(placementId, BackupShowResult.Failed));
+            return;
+        }
         bool rewarded = placementId == "rewardedVideo";
         Post(0, l => l.OnAdsStart(placementId));
-        AdScreen.Present(NetworkName, placementId, rewarded, network.Settings.AdSeconds, pauseApp: true, (outcome, reason) =>
+        screen.Present(NetworkName, placementId, rewarded, network.Settings.AdSeconds, pauseApp: true, (outcome, reason) =>
         {
             if (reason != null) Log.Warning($"[BackupAds] {placementId}: {reason}");
             var result = outcome switch

@@ -1,3 +1,5 @@
+using Upright.Engine;
+
 namespace Upright.Game.Platform;
 
 /// <summary>An interstitial or rewarded video of the simulated primary network. Show on the frame thread.</summary>
@@ -52,7 +54,8 @@ internal sealed class SimulatedFullScreenAd(SimulatedPrimaryAdSdk sdk, Simulated
             }
             state = State.Showing;
         }
-        if (network.ShowFails())
+        var screen = AdScreen.Of(Scene.Current);
+        if (screen == null || network.ShowFails())
         {
             lock (gate) state = State.Used;
             events.Post(0, () => OnAdFailedToShow?.Invoke("Internal error while presenting the ad"));
@@ -60,7 +63,7 @@ internal sealed class SimulatedFullScreenAd(SimulatedPrimaryAdSdk sdk, Simulated
         }
         // The ad opens as it appears on screen, as a real network reports it.
         events.Post(0, () => OnAdOpening?.Invoke());
-        AdScreen.Present(SimulatedPrimaryAdSdk.NetworkName, unitId, rewarded, network.Settings.AdSeconds, sdk.PausesApp, Ended);
+        screen.Present(SimulatedPrimaryAdSdk.NetworkName, unitId, rewarded, network.Settings.AdSeconds, sdk.PausesApp, Ended);
     }
 
     private void Ended(AdShowOutcome outcome, string? reason)

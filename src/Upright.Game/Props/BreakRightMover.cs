@@ -32,7 +32,7 @@ public class BreakRightMover : GenericInteractive
     protected override void OnContactBegin(Collision collision)
     {
         if (tweenRot != null || triggered || !PropTags.IsBottle(collision.Collider)) return;
-        AudioService.Instance.PlaySound(BreakSound, 1f);
+        SceneRuntime.Current.Audio.PlaySound(BreakSound, 1f);
         angle = 0f;
         tweenRot = Tween.To(() => angle, v => angle = v, angleTurn, timeAnim)
             .SetEase(Ease.OutSine)

@@ -50,7 +50,7 @@ public class CleanerMover : GenericInteractive
         localX = Transform.LocalPosition.X;
         mover = Tween.To(() => localX, v => localX = v, maxX, firstPathTime)
             .SetEase(Ease.InOutSine)
-            .OnStart(() => AudioService.Instance.PlaySoundAt(VacuumSound, Transform, 1f))
+            .OnStart(() => SceneRuntime.Current.Audio.PlaySoundAt(VacuumSound, Transform, 1f))
             .OnUpdate(Move)
             .OnComplete(Patrol)
             .SetTarget(SceneObject);
@@ -87,7 +87,7 @@ public class CleanerMover : GenericInteractive
     {
         Stop();
         // The hum is a loop: it ends with the cleaner, not with the level.
-        AudioService.Instance?.StopAllAt(Transform);
+        SceneRuntime.Current.Audio?.StopAllAt(Transform);
     }
 
     private void Move() => body?.MovePosition(ParentPosition() + new Vector3(localX, 0f, 0f));

@@ -9,6 +9,6 @@ public class ColliderSound : Component
 
     protected override void OnContactBegin(Collision collision)
     {
-        if (PropTags.IsBottle(collision.Collider)) AudioService.Instance.PlaySound(soundOnCollide, 1f);
+        if (PropTags.IsBottle(collision.Collider)) SceneRuntime.Current.Audio.PlaySound(soundOnCollide, 1f);
     }
 }

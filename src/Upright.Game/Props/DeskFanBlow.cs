@@ -18,13 +18,13 @@ public class DeskFanBlow : Component
     public float blowPower = 10f;
     public ParticleSystem? windBlowParticles;
 
-    protected override void Start() => AudioService.Instance.PlaySoundAt(FanSound, Transform, 1f);
+    protected override void Start() => SceneRuntime.Current.Audio.PlaySoundAt(FanSound, Transform, 1f);
 
     protected override void OnEnable() => windBlowParticles?.Play();
 
     protected override void OnDisable()
     {
-        AudioService.Instance?.StopAllAt(Transform);
+        SceneRuntime.Current.Audio?.StopAllAt(Transform);
         if (windBlowParticles != null && !windBlowParticles.IsDestroyed) windBlowParticles.Stop();
     }
 

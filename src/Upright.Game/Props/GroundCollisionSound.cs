@@ -11,7 +11,7 @@ public class GroundCollisionSound : Component
     protected override void OnContactBegin(Collision collision)
     {
         if (collided || collision.Layer != Layers.Ground) return;
-        AudioService.Instance.PlaySoundAt(soundName, Transform, 1f);
+        SceneRuntime.Current.Audio.PlaySoundAt(soundName, Transform, 1f);
         collided = true;
     }
 

@@ -29,13 +29,13 @@ public class KitchenStove : Component
         smoke?.SetActive(true);
         if (burning) return;
         burning = true;
-        AudioService.Instance.PlaySoundAt(BurnerSound, Transform, 1f);
+        SceneRuntime.Current.Audio.PlaySoundAt(BurnerSound, Transform, 1f);
     }
 
     protected override void OnDisable()
     {
         burning = false;
-        AudioService.Instance?.StopAllAt(Transform);
+        SceneRuntime.Current.Audio?.StopAllAt(Transform);
     }
 
     protected override void OnTriggerEnter(Collider other)

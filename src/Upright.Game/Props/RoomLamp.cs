@@ -24,7 +24,7 @@ public class RoomLamp : Component
         if (!PropTags.IsBottle(collision.Collider) || IsLit) return;
         if (lampLight != null) lampLight.Enabled = true;
         if (lampMesh != null) lampMesh.SharedMaterial = lampOnMat;
-        AudioService.Instance.PlaySound(LightOnSound, 1f);
+        SceneRuntime.Current.Audio.PlaySound(LightOnSound, 1f);
     }
 
     protected override void OnDisable() => SwitchOff();

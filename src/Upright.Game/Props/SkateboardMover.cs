@@ -23,14 +23,14 @@ public class SkateboardMover : Component
             if (thisTransform != null && destination != null)
                 tweener = thisTransform.TweenPositionX(destination.Position.X, duration)
                     .SetEase(Ease.InOutSine)
-                    .OnComplete(() => AudioService.Instance.StopAll(RollingSound));
+                    .OnComplete(() => SceneRuntime.Current.Audio.StopAll(RollingSound));
         }
         if (thisTransform != null)
         {
             carried = PropTags.BottleTransform(other);
             PropTags.Carry(carried, thisTransform);
         }
-        AudioService.Instance.PlaySound(RollingSound, 1f);
+        SceneRuntime.Current.Audio.PlaySound(RollingSound, 1f);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -9,6 +9,6 @@ public class TriggerSound : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (PropTags.IsBottle(other)) AudioService.Instance.PlaySound(soundOnTrigger, 1f);
+        if (PropTags.IsBottle(other)) SceneRuntime.Current.Audio.PlaySound(soundOnTrigger, 1f);
     }
 }

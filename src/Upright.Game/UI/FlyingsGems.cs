@@ -13,7 +13,7 @@ namespace Upright.Game.UI;
 public sealed class FlyingsGems : Component
 {
     private const int BurstSize = 50;
-    private static readonly UiParticle[] particlesBuffer = new UiParticle[BurstSize];
+    private readonly UiParticle[] particlesBuffer = new UiParticle[BurstSize];
 
     public RectTransform? thisTransform;
     public UiParticleSystem? coinsParticles;

@@ -27,15 +27,15 @@ public sealed class GameMusic : Component
     protected override void OnDestroy()
     {
         subscription?.Dispose();
-        if (playing != null) AudioService.Instance.StopAll(playing);
+        if (playing != null) SceneRuntime.Current.Audio.StopAll(playing);
     }
 
     private void Follow(GameManager.State state)
     {
         string wanted = state == GameManager.State.GamePlay ? PlayMusic : MenuMusic;
         if (wanted == playing) return;
-        if (playing != null) AudioService.Instance.StopAll(playing);
+        if (playing != null) SceneRuntime.Current.Audio.StopAll(playing);
         playing = wanted;
-        AudioService.Instance.PlaySound(wanted, 1f);
+        SceneRuntime.Current.Audio.PlaySound(wanted, 1f);
     }
 }

@@ -34,11 +34,11 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     public Random? random;
     private GameData? subscribedData;
 
-    public static GameOverUI? Instance { get; private set; }
+    public static GameOverUI? Instance => SceneRuntime.Current.Instances.Get<GameOverUI>();
 
     protected override void OnAwake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         btnReward?.OnClick.AddListener(OnRewardCollect);
         subscribedData = GameData.Instance;
         subscribedData.OnChangeGems += OnChangeGems;
@@ -47,7 +47,7 @@ public sealed class GameOverUI : WindowUI, IPointerClickHandler
     protected override void OnDestroy()
     {
         if (subscribedData != null) subscribedData.OnChangeGems -= OnChangeGems;
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     protected override void OnShowBegin()

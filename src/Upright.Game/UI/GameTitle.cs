@@ -7,13 +7,13 @@ public sealed class GameTitle : Component
 {
     public TweenAnimation? thisAnimation;
 
-    public static GameTitle? Instance { get; private set; }
+    public static GameTitle? Instance => SceneRuntime.Current.Instances.Get<GameTitle>();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Scene.Runtime.Instances.Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>Puts the logo back in place (the level builder calls it after each build).</summary>

@@ -10,17 +10,26 @@ namespace Upright.Game.UI;
 /// </summary>
 public static class MenuInput
 {
-    static MenuInput() => Scene.TornDown += () => LastDevice = InputDevice.Pointer;
-
-    /// <summary>What the player used last: the pointer until a key or pad button is pressed.</summary>
-    public static InputDevice LastDevice { get; private set; }
+    /// <summary>What the player used last in the running scene: the pointer until a key or pad button is pressed.</summary>
+    public static InputDevice LastDevice => SceneRuntime.Current.Instances.Get<DeviceSeen>()?.Device ?? InputDevice.Pointer;
 
     /// <summary>Notes this frame's device; the navigator calls it once per frame.</summary>
     public static void TrackDevice()
     {
-        if (Input.AnyPadButtonDown) LastDevice = InputDevice.Pad;
-        else if (Input.AnyKeyDown) LastDevice = InputDevice.Keyboard;
-        else if (Input.PointerPressedThisFrame) LastDevice = InputDevice.Pointer;
+        InputDevice device;
+        if (Input.AnyPadButtonDown) device = InputDevice.Pad;
+        else if (Input.AnyKeyDown) device = InputDevice.Keyboard;
+        else if (Input.PointerPressedThisFrame) device = InputDevice.Pointer;
+        else return;
+        var slots = SceneRuntime.Current.Instances;
+        var seen = slots.Get<DeviceSeen>();
+        if (seen == null) slots.Set(seen = new DeviceSeen());
+        seen.Device = device;
+    }
+
+    private sealed class DeviceSeen
+    {
+        public InputDevice Device;
     }
 
     public static bool Confirm =>

@@ -23,7 +23,7 @@ public sealed class MuteController : Component
 
     public void UpdateMute()
     {
-        if (GameData.Instance.SoundIsOn) AudioService.Instance.UnmuteAll();
-        else AudioService.Instance.MuteAll();
+        if (GameData.Instance.SoundIsOn) SceneRuntime.Current.Audio.UnmuteAll();
+        else SceneRuntime.Current.Audio.MuteAll();
     }
 }

@@ -16,13 +16,10 @@ public sealed class PauseController : Component
     private IDisposable? flowSubscription;
     private AudioService? mutedService;
 
-    /// <summary>The pause controller of the running scene.</summary>
-    public static PauseController? Instance { get; private set; }
-
     /// <summary>The pause card is up and game time stands still.</summary>
     public bool IsPaused { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Scene.Runtime.Instances.Set(this);
 
     protected override void Start() =>
         flowSubscription = GameManager.Instance?.StateChangeAsObservable().Subscribe(OnGameStateChange);
@@ -31,13 +28,13 @@ public sealed class PauseController : Component
     {
         flowSubscription?.Dispose();
         if (IsPaused) EndPause();
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>A level in play can pause now: no screen, ad or pause card is up.</summary>
     public bool CanPause =>
         !IsPaused && GameManager.Instance?.CurrentState == GameManager.State.GamePlay
-        && UIManager.Instance is { TopScreen: null } && !AdScreen.IsShowing;
+        && UIManager.Instance is { TopScreen: null } && !Scene.Get<AdScreen>().IsShowing;
 
     /// <summary>Opens the pause card and stops game time; false when play cannot pause now.</summary>
     public bool Pause()
@@ -45,7 +42,7 @@ public sealed class PauseController : Component
         if (!CanPause) return false;
         Time.Paused = true;
         IsPaused = true;
-        var audio = AudioService.Instance;
+        var audio = SceneRuntime.Current.Audio;
         if (!audio.IsMuted)
         {
             audio.MuteAll();

@@ -17,18 +17,18 @@ public sealed class PauseScreen : WindowUI
     public void OnResumeClick()
     {
         Log.Info("[PauseScreen::OnResumeClick]");
-        PauseController.Instance?.Resume();
+        Scene.Runtime.Instances.Get<PauseController>()?.Resume();
     }
 
     public void OnRestartClick()
     {
         Log.Info("[PauseScreen::OnRestartClick]");
-        PauseController.Instance?.RestartLevel();
+        Scene.Runtime.Instances.Get<PauseController>()?.RestartLevel();
     }
 
     public void OnMainMenuClick()
     {
         Log.Info("[PauseScreen::OnMainMenuClick]");
-        PauseController.Instance?.LeaveToMainMenu();
+        Scene.Runtime.Instances.Get<PauseController>()?.LeaveToMainMenu();
     }
 }

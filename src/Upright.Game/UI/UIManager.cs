@@ -27,7 +27,7 @@ public sealed partial class UIManager : Component
     private bool isInstance;
 
     /// <summary>The first screen manager created; cleared when it is destroyed.</summary>
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance => SceneRuntime.Current.Instances.Get<UIManager>();
 
     /// <summary>The shared progress object; the level controller's own when nothing was injected.</summary>
     public LevelProgressControl? ProgressControl => progressControl ?? gamePlay?.ProgressControl;
@@ -62,7 +62,7 @@ public sealed partial class UIManager : Component
     protected override void Awake()
     {
         if (Instance != null) return;
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         isInstance = true;
         SubscribeToFlow();
     }
@@ -81,7 +81,7 @@ public sealed partial class UIManager : Component
     protected override void OnDestroy()
     {
         UnsubscribeFromFlow();
-        if (isInstance && Instance == this) Instance = null;
+        if (isInstance) Scene.Runtime.Instances.Clear(this);
     }
 
     public static WindowUI? ShowScreen(EScreenType type) => Instance?.ShowScreenInternal(type);

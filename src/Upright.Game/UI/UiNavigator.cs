@@ -37,7 +37,7 @@ public sealed class UiNavigator : Component
     {
         MenuInput.TrackDevice();
         var ui = UIManager.Instance;
-        if (ui == null || AdScreen.IsShowing)
+        if (ui == null || Scene.Get<AdScreen>().IsShowing)
         {
             focusRing?.Follow(null);
             return;
@@ -68,14 +68,14 @@ public sealed class UiNavigator : Component
     {
         var manager = GameManager.Instance;
         if (manager == null) return;
-        if (manager.CurrentState == GameManager.State.GamePlay && MenuInput.Pause) PauseController.Instance?.Pause();
+        if (manager.CurrentState == GameManager.State.GamePlay && MenuInput.Pause) Scene.Runtime.Instances.Get<PauseController>()?.Pause();
         else if (MenuInput.Confirm) backdrop?.Press();
     }
 
     private void ScreenKeys(WindowUI top, KeyNavigation nav)
     {
         if (!top.IsVisible) return;
-        if (top is PauseScreen && MenuInput.PauseToggle) PauseController.Instance?.Resume();
+        if (top is PauseScreen && MenuInput.PauseToggle) Scene.Runtime.Instances.Get<PauseController>()?.Resume();
         else if (MenuInput.Back) nav.back?.Invoke();
         else if (MenuInput.Video) nav.video?.Invoke();
         else if (MenuInput.PagePrevious) nav.page?.Invoke(-1);

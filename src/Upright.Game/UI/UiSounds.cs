@@ -26,7 +26,7 @@ public sealed class UiSounds : Component
         if (data != null) data.OnAddGems -= OnAddGems;
     }
 
-    private void OnButtonClicked(Button button) => AudioService.Instance.PlaySound(ClickSound, 1f);
+    private void OnButtonClicked(Button button) => SceneRuntime.Current.Audio.PlaySound(ClickSound, 1f);
 
-    private void OnAddGems(int amount) => AudioService.Instance.PlaySound(GemSound, 1f);
+    private void OnAddGems(int amount) => SceneRuntime.Current.Audio.PlaySound(GemSound, 1f);
 }

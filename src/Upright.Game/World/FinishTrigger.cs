@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.Flow;
 
 namespace Upright.Game.World;
 
@@ -8,6 +9,9 @@ public sealed class FinishTrigger : Component
     public ParticleSystem? confettis;
     public int confettisAmount = 100;
 
+    /// <summary>The level controller the finish ends the level through; the level builder sets it when it places the finish.</summary>
+    public GamePlayControl? gamePlay;
+
     /// <summary>How many times the bottle has entered this finish.</summary>
     public int Entries { get; private set; }
 
@@ -15,7 +19,7 @@ public sealed class FinishTrigger : Component
     {
         if (!other.SceneObject.CompareTag(Tags.Player)) return;
         Log.Info("Bottle was reached the finish point");
-        if (WorldLinks.FinishLevel != null) WorldLinks.FinishLevel();
+        if (gamePlay != null) gamePlay.FinishLevel();
         else Log.Warning("No level controller to finish the level");
         Entries++;
         if (confettis != null)

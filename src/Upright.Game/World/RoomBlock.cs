@@ -8,13 +8,11 @@ public sealed class RoomBlock : Component
 {
     public MeshRenderer? wallRender;
     public MeshRenderer? floorRender;
-    private LevelColorData? manager;
 
-    protected override void Start()
-    {
-        manager = WorldLinks.LevelColors?.Invoke();
-        ApplyRoomColors();
-    }
+    /// <summary>The colour pairs of the application object; the level builder sets them when it places the room.</summary>
+    public LevelColorData? manager;
+
+    protected override void Start() => ApplyRoomColors();
 
     protected override void OnEnable() => ApplyRoomColors();
 

@@ -68,7 +68,7 @@ public sealed partial class WorldControl
     {
         LastCheckpoint = Rooms.Count > 1 ? Rooms[1].SpawnPointPos : System.Numerics.Vector3.Zero;
         AddTitle(LastCheckpoint);
-        if (WorldLinks.ShowTitle != null) WorldLinks.ShowTitle();
+        if (LevelBuilt != null) LevelBuilt();
         else Log.Warning("No game title to show");
     }
 
@@ -81,6 +81,7 @@ public sealed partial class WorldControl
             SceneObject.Destroy(g.SceneObject);
             return;
         }
+        if (g.SceneObject.GetComponentInChildren<RoomBlock>() is { } shell) shell.manager = gameManager?.levelColors;
         room.PlaceOnPosition(lastSpawnedPosition);
         lastSpawnedPosition = room.EndPointPos;
         int k = Rooms.Count;
@@ -111,6 +112,7 @@ public sealed partial class WorldControl
             }
             var finish = finishPrefab.Instantiate(room.Transform).Transform;
             finish.Position = room.finishPos.Position;
+            if (finish.SceneObject.GetComponentInChildren<FinishTrigger>() is { } trigger) trigger.gamePlay = gamePlay;
         }
         else AddFinishRoom();
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.Bottle;
 using Upright.Game.Data;
+using Upright.Game.Flow;
 
 namespace Upright.Game.World;
 
@@ -20,36 +22,48 @@ public sealed partial class WorldControl : Component
     public Prefab? finishPrefab;
     public Prefab? titlePrefab;
     public Prefab? CheckpointPrefab;
+
+    /// <summary>The level controller, handed to the finish of every level built.</summary>
+    public GamePlayControl? gamePlay;
+
+    /// <summary>The application object, whose colour pairs the room shells of every level built take.</summary>
+    public GameManager? gameManager;
+
+    /// <summary>The bottle, where a revive looks for the crash.</summary>
+    public BottleControl? bottle;
     private List<RandomLevel> randomLevels = new();
     private Vector3 lastSpawnedPosition;
 
-    public static WorldControl? Instance { get; private set; }
+    public static WorldControl? Instance => SceneRuntime.Current.Instances.Get<WorldControl>();
 
     public Vector3 LastCheckpoint { get; private set; }
     public List<RoomDef> Rooms { get; private set; } = new();
     public Transform? Title { get; private set; }
     public SceneType CurrentSceneType { get; private set; }
 
+    /// <summary>Raised at the end of every build, once the rooms and the title are placed: the menu shows its title.</summary>
+    public event Action? LevelBuilt;
+
     public int RandomLevelsCount => randomLevels.Count;
     public List<Prefab> RandomRoomsPrefabs => randomRooms?.prefabs ?? new List<Prefab>();
 
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Runtime.Instances.Set(this);
         Rooms = new List<RoomDef>();
         randomLevels = RandomLevelsData.Load();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     /// <summary>Builds the level of the saved level number and remembers whether it is regular or random.</summary>
     public void SetupScene()
     {
         int level = GameData.Instance.CurrentLevel;
-        CurrentSceneType = level >= roomsPrefabs.Count ? SceneType.Random : SceneType.Regular;
+        CurrentSceneType = SceneTypeFor(level);
         BeginBuild();
         if (CurrentSceneType == SceneType.Random) SetupRandomScene();
         else SetupRegularScene();
@@ -68,6 +82,14 @@ public sealed partial class WorldControl : Component
     /// <summary>The frame (<see cref="Time.FrameCount"/>) of the last build: an attempt's frames count from it.</summary>
     public int BuildFrame { get; private set; } = -1;
 
+    /// <summary>The level number the rooms standing now were built for; -1 before the first build.</summary>
+    public int BuiltLevel { get; private set; } = -1;
+
+    /// <summary>True when the rooms standing now are what <see cref="SetupScene"/> would build for <paramref name="level"/>.</summary>
+    public bool IsBuiltFor(int level) => BuiltLevel == level && CurrentSceneType == SceneTypeFor(level) && Rooms.Count > 0;
+
+    private SceneType SceneTypeFor(int level) => level >= roomsPrefabs.Count ? SceneType.Random : SceneType.Regular;
+
     private void BeginBuild() => Scene.Get<PlayRandom>().Seed(PlayRandom.SeedFor(GameData.Instance.CurrentLevel));
 
     /// <summary>
@@ -77,20 +99,25 @@ public sealed partial class WorldControl : Component
     private void EndBuild()
     {
         BuildFrame = Time.FrameCount;
+        BuiltLevel = GameData.Instance.CurrentLevel;
         Scene.StartPendingNow();
         Scene.RestartSimulation();
+        Built?.Invoke();
     }
+
+    /// <summary>Raised after every build (start, next, restart, revive), before the bottle is placed; main thread.</summary>
+    public event Action? Built;
 
     /// <summary>Rebuilds the level and moves <see cref="LastCheckpoint"/> to the last revive place behind the bottle.</summary>
     public void ReviveLevel()
     {
         RestartLevel();
-        if (WorldLinks.BottlePosition == null)
+        if (bottle == null)
         {
             Log.Warning("Revive without a bottle position: the level start is kept");
             return;
         }
-        float bx = WorldLinks.BottlePosition().X;
+        float bx = bottle.Transform.Position.X;
         if (FindRevivePosition(bx) is { } pos) LastCheckpoint = pos;
     }
 
@@ -98,6 +125,7 @@ public sealed partial class WorldControl : Component
     public void ClearWorld()
     {
         lastSpawnedPosition = Vector3.Zero;
+        BuiltLevel = -1;
         foreach (var room in Rooms)
             if (room != null) SceneObject.Destroy(room.SceneObject);
         Rooms.Clear();

@@ -9,7 +9,7 @@ public sealed class SoundMixerTests : SceneFixture
     private readonly RecordingDevice device = new();
     private readonly AudioService audio;
     private readonly SoundMixer mixer;
-    private readonly AudioService saved = AudioService.Instance;
+    private readonly AudioService saved = SceneRuntime.Current.Audio;
 
     public SoundMixerTests()
     {
@@ -23,7 +23,7 @@ public sealed class SoundMixerTests : SceneFixture
         cfg.Add(new SoundGroup("quiet", new[] { "tone" }, Volume: 0.25f));
         cfg.Add(new SoundGroup("hum", new[] { "hum" }, Loop: true));
         audio = new AudioService(device) { Configuration = cfg };
-        AudioService.Instance = audio;
+        SceneRuntime.Current.Audio = audio;
         mixer = SoundMixer.Attach(audio, Path.Combine(dir, "out.wav"))!;
     }
 
@@ -141,7 +141,7 @@ public sealed class SoundMixerTests : SceneFixture
     public override void Dispose()
     {
         mixer.Dispose();
-        AudioService.Instance = saved;
+        SceneRuntime.Current.Audio = saved;
         base.Dispose();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }

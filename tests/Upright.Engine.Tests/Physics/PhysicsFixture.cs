@@ -3,17 +3,9 @@ using Upright.Engine;
 
 namespace Upright.Engine.Tests;
 
-/// <summary>A scene with the default collision matrix and gravity, and helpers to build boxes.</summary>
+/// <summary>A scene (with its own default collision matrix and gravity) and helpers to build boxes.</summary>
 public abstract class PhysicsFixture : SceneFixture
 {
-    private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
-
-    protected PhysicsFixture()
-    {
-        Physics.ResetCollisionMatrix();
-        Physics.Gravity = DefaultGravity;
-    }
-
     protected PhysicsWorld World => Assert.IsType<PhysicsWorld>(Scene.Physics);
 
     /// <summary>A box object with a collider (and a body unless static).</summary>
@@ -35,11 +27,4 @@ public abstract class PhysicsFixture : SceneFixture
     }
 
     protected static ContactRecorder Record(SceneObject o) => o.AddComponent<ContactRecorder>();
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Physics.ResetCollisionMatrix();
-        Physics.Gravity = DefaultGravity;
-    }
 }

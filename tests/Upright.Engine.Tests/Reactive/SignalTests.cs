@@ -19,8 +19,9 @@ public class SignalTests
     }
 
     [Fact]
-    public void A_throwing_subscriber_is_logged_and_the_others_still_hear_the_value()
+    public void In_play_a_throwing_subscriber_is_logged_and_the_others_still_hear_the_value()
     {
+        using var scene = new Scene();
         using var signal = new Signal<int>();
         var heard = new List<int>();
         var errors = new List<string>();
@@ -37,6 +38,15 @@ public class SignalTests
         Assert.Equal(new[] { 7 }, heard);
         Assert.Single(errors);
         Assert.Contains("bad subscriber", errors[0]);
+    }
+
+    [Fact]
+    public void In_a_test_scene_a_throwing_subscriber_fails_the_publisher()
+    {
+        using var scene = new Scene { ThrowOnHookException = true };
+        using var signal = new Signal<int>();
+        signal.Subscribe(_ => throw new InvalidOperationException("bad subscriber"));
+        Assert.Throws<InvalidOperationException>(() => signal.OnNext(7));
     }
 
     [Fact]

@@ -10,10 +10,13 @@ namespace Upright.Engine.Tests;
 /// </summary>
 public class SceneFixture : IDisposable
 {
-    public SceneFixture(float frameTime = 1f / 60f)
+    public SceneFixture(float frameTime = 1f / 60f) : this(new RuntimeOptions(), frameTime) { }
+
+    /// <summary>A fresh scene on a runtime made from <paramref name="options"/>.</summary>
+    protected SceneFixture(RuntimeOptions options, float frameTime = 1f / 60f)
     {
         Log.ToConsole = false;
-        Scene = new Scene { ThrowOnHookException = true };
+        Scene = new Scene(options) { ThrowOnHookException = true };
         Host = new HeadlessHost(Scene, frameTime);
     }
 

@@ -6,9 +6,8 @@ namespace Upright.Engine.Tests;
 /// <summary>A scene with one canvas on a window of a chosen size and helpers to build elements and drive the pointer.</summary>
 public class UiFixture : SceneFixture
 {
-    public UiFixture(int width = 540, int height = 960)
+    public UiFixture(int width = 540, int height = 960) : base(new RuntimeOptions { ScreenWidth = width, ScreenHeight = height })
     {
-        Screen.SetSize(width, height);
         Canvas = NewCanvas("Canvas", 0);
     }
 
@@ -72,11 +71,5 @@ public class UiFixture : SceneFixture
         Host.BeforeFrame = () => Input.SetPointer(p, held);
         Frames(1);
         Host.BeforeFrame = null;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Screen.SetSize(540, 960);
     }
 }

@@ -8,10 +8,10 @@ public class AdOverlayTests : AdsFixture
     private readonly OverlayAdPresenter overlay = new();
     private readonly List<AdShowOutcome> outcomes = new();
 
-    public AdOverlayTests() => AdScreen.Presenter = overlay;
+    public AdOverlayTests() => Scene.Get<AdScreen>().Presenter = overlay;
 
     private void ShowAd(float seconds = 2f) =>
-        AdScreen.Present("Test Network", "unit", rewarded: true, seconds, pauseApp: true, (o, _) => outcomes.Add(o));
+        Scene.Get<AdScreen>().Present("Test Network", "unit", rewarded: true, seconds, pauseApp: true, (o, _) => outcomes.Add(o));
 
     [Fact]
     public void The_countdown_runs_in_real_time_while_the_game_stands_still_and_ends_as_watched()
@@ -38,7 +38,7 @@ public class AdOverlayTests : AdsFixture
         RunSeconds(0.5f);
         view.CloseButton.Press();
         Assert.Equal(new[] { AdShowOutcome.Closed }, outcomes);
-        Assert.False(AudioService.Instance.IsMuted);
+        Assert.False(SceneRuntime.Current.Audio.IsMuted);
 
         ShowAd();
         Assert.Same(view, overlay.Overlay);

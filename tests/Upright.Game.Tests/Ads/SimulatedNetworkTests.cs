@@ -9,8 +9,8 @@ public class SimulatedNetworkTests : AdsFixture
 {
     private void UseNetworks(double primaryFill, double backupFill)
     {
-        PrimaryAdSdk.Instance = new SimulatedPrimaryAdSdk(new AdSimulationSettings { FillRate = primaryFill, LatencyMs = 0, AdSeconds = 1 });
-        BackupAdSdk.Instance = new SimulatedBackupAdSdk(new AdSimulationSettings { FillRate = backupFill, LatencyMs = 0, AdSeconds = 1 });
+        PrimaryAdSdk.Current = new SimulatedPrimaryAdSdk(new AdSimulationSettings { FillRate = primaryFill, LatencyMs = 0, AdSeconds = 1 });
+        BackupAdSdk.Current = new SimulatedBackupAdSdk(new AdSimulationSettings { FillRate = backupFill, LatencyMs = 0, AdSeconds = 1 });
         Presenter.Hold = true;
     }
 
@@ -38,15 +38,15 @@ public class SimulatedNetworkTests : AdsFixture
         var request = Assert.IsType<AdShowRequest>(Presenter.Pending);
         Assert.True(request.Rewarded);
         Assert.Equal(SimulatedPrimaryAdSdk.NetworkName, request.Network);
-        Assert.True(AdScreen.IsShowing);
+        Assert.True(Scene.Get<AdScreen>().IsShowing);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(AudioService.Instance.IsMuted);
+        Assert.True(SceneRuntime.Current.Audio.IsMuted);
 
         if (viewer == AdShowOutcome.Watched) Presenter.WatchFully();
         else if (viewer == AdShowOutcome.Closed) Presenter.CloseEarly();
         else Presenter.Fail("no view");
         Assert.Equal(0.5f, Time.TimeScale);
-        Assert.False(AudioService.Instance.IsMuted);
+        Assert.False(SceneRuntime.Current.Audio.IsMuted);
 
         RunUntilAnswered(() => success || failed);
         Assert.Equal(rewarded, success);
@@ -63,7 +63,7 @@ public class SimulatedNetworkTests : AdsFixture
         Assert.NotNull(Presenter.Pending);
         RunUntilAnswered(() => Infos.Contains("[Ads.Admob] OnRewardVideoOpening..."));
         Assert.Contains("[Ads.Admob] OnRewardVideoOpening...", Infos);
-        Assert.True(AdScreen.IsShowing);
+        Assert.True(Scene.Get<AdScreen>().IsShowing);
         Presenter.WatchFully();
     }
 
@@ -73,10 +73,10 @@ public class SimulatedNetworkTests : AdsFixture
         UseNetworks(1, 1);
         var manager = CreateManager();
         RunUntilAnswered(() => AdsAdmod.Instance!.HasRewardVideo);
-        AudioService.Instance.MuteAll();
+        SceneRuntime.Current.Audio.MuteAll();
         manager.ShowRewardVideo(null, null);
         Presenter.WatchFully();
-        Assert.True(AudioService.Instance.IsMuted);
+        Assert.True(SceneRuntime.Current.Audio.IsMuted);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -88,7 +88,7 @@ public class SimulatedNetworkTests : AdsFixture
         UseNetworks(0, 1);
         var manager = CreateManager();
         RunUntilAnswered(() => Errors.Any(l => l.StartsWith("[Ads.Admob] OnRewardVideoFailedToLoad: No fill", StringComparison.Ordinal)));
-        RunUntilAnswered(() => BackupAdSdk.Instance.IsReady("rewardedVideo"));
+        RunUntilAnswered(() => BackupAdSdk.Current.IsReady("rewardedVideo"));
         bool success = false, failed = false;
 
         manager.ShowRewardVideo(() => success = true, () => failed = true);
@@ -102,7 +102,7 @@ public class SimulatedNetworkTests : AdsFixture
         RunUntilAnswered(() => success || failed);
         Assert.Equal(rewarded, success);
         // A new rewarded load follows every showing.
-        RunUntilAnswered(() => BackupAdSdk.Instance.IsReady("rewardedVideo"));
+        RunUntilAnswered(() => BackupAdSdk.Current.IsReady("rewardedVideo"));
     }
 
     [Fact]
@@ -110,13 +110,13 @@ public class SimulatedNetworkTests : AdsFixture
     {
         var outcomes = new List<(AdShowOutcome, string?)>();
         Presenter.Hold = true;
-        AdScreen.Present("n", "u", true, 1, true, (o, r) => outcomes.Add((o, r)));
-        AdScreen.Present("n", "u", true, 1, true, (o, r) => outcomes.Add((o, r)));
+        Scene.Get<AdScreen>().Present("n", "u", true, 1, true, (o, r) => outcomes.Add((o, r)));
+        Scene.Get<AdScreen>().Present("n", "u", true, 1, true, (o, r) => outcomes.Add((o, r)));
         Assert.Single(outcomes);
         Assert.Equal(AdShowOutcome.Failed, outcomes[0].Item1);
         Presenter.CloseEarly();
         Assert.Equal(AdShowOutcome.Closed, outcomes[1].Item1);
-        Assert.False(AdScreen.IsShowing);
+        Assert.False(Scene.Get<AdScreen>().IsShowing);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class FirebaseManagerTests : GameFixture
     {
         Log.Enabled = true;
         Log.Logged += Record;
-        AnalyticsSdk.Instance = sdk;
+        AnalyticsSdk.Current = sdk;
     }
 
     private void Record(LogLevel level, string line)

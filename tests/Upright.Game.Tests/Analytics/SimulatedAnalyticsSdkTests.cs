@@ -49,13 +49,13 @@ public class SimulatedAnalyticsSdkTests : GameFixture
     {
         var sdk = new SimulatedAnalyticsSdk(DependencyStatus.Available, checkDelayMs: 0, filePath: Path.Combine(DataDir, "missing-dir-as-file"));
         File.WriteAllText(Path.Combine(DataDir, "blocker"), "");
-        AnalyticsSdk.Instance = new SimulatedAnalyticsSdk(DependencyStatus.Available, 0, Path.Combine(DataDir, "blocker", "analytics.jsonl"));
+        AnalyticsSdk.Current = new SimulatedAnalyticsSdk(DependencyStatus.Available, 0, Path.Combine(DataDir, "blocker", "analytics.jsonl"));
         var manager = FirebaseManager.Instance;
         TaskWait.For(manager.Started);
         Assert.True(manager.Available);
-        Assert.True(((SimulatedAnalyticsSdk)AnalyticsSdk.Instance).CollectionEnabled);
-        AnalyticsSdk.Instance.LogEvent("LoseLevel_3");
-        AnalyticsSdk.Instance.LogEvent("LoseLevel_4");
+        Assert.True(((SimulatedAnalyticsSdk)AnalyticsSdk.Current).CollectionEnabled);
+        AnalyticsSdk.Current.LogEvent("LoseLevel_3");
+        AnalyticsSdk.Current.LogEvent("LoseLevel_4");
         sdk.LogEvent("StartLevel_2");
         Assert.Single(File.ReadAllLines(sdk.FilePath));
     }

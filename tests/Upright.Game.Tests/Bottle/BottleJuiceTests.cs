@@ -123,7 +123,7 @@ public class BottleJuiceTests : BottleFixture
         bottle.SpawnAtPosition(Vector3.Zero);
         FixedSteps(5);
         var chimes = new List<string>();
-        AudioService.Instance.SoundRequested += (name, _, _) => { if (name.StartsWith("landing_chime_")) chimes.Add(name); };
+        SceneRuntime.Current.Audio.SoundRequested += (name, _, _) => { if (name.StartsWith("landing_chime_")) chimes.Add(name); };
 
         for (int hop = 1; hop <= 10; hop++)
         {
@@ -183,7 +183,7 @@ public class BottleJuiceAllocationTests
         Play(150);
         int before = landed;
         // The recorded sounds list of the fixture would grow: play into silence.
-        AudioService.Instance = new AudioService(new SilentAudioBackend());
+        SceneRuntime.Current.Audio = new AudioService(new SilentAudioBackend());
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         Play(600);
         return (landed - before, GC.GetAllocatedBytesForCurrentThread() - bytes);

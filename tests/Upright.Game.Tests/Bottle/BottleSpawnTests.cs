@@ -85,19 +85,6 @@ public class BottleSpawnTests : BottleFixture
     }
 
     [Fact]
-    public void The_level_builder_reads_the_bottle_position_while_the_bottle_lives()
-    {
-        bottle.SpawnAtPosition(new Vector3(14f, 50f, 0f));
-        Assert.Equal(bottle.Transform.Position, Game.World.WorldLinks.BottlePosition!());
-
-        SceneObject.Destroy(bottle.SceneObject);
-        Frames(1);
-
-        Assert.Null(Game.World.WorldLinks.BottlePosition);
-        Assert.Null(BottleControl.Instance);
-    }
-
-    [Fact]
     public void Steam_is_shown_and_hidden_on_request()
     {
         Assert.False(bottle.steam!.ActiveSelf);

@@ -13,9 +13,7 @@ public class ConsentFixture : GameFixture
 {
     public ConsentFixture()
     {
-        Log.Enabled = true;
         Log.Logged += OnLogged;
-        Screen.SetSize(540, 960);
         Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var screens = new SceneObject("Screens", Canvas.Transform).AddComponent<RectTransform>();
         screens.Stretch();
@@ -61,7 +59,6 @@ public class ConsentFixture : GameFixture
     public override void Dispose()
     {
         Log.Logged -= OnLogged;
-        Log.Enabled = true;
         base.Dispose();
     }
 

@@ -25,10 +25,10 @@ public sealed class HeardGame : PlayerFixture
         beforeBuild?.Invoke();
         if (!music)
         {
-            AudioService.Instance.Configuration.Remove(GameMusic.MenuMusic);
-            AudioService.Instance.Configuration.Remove(GameMusic.PlayMusic);
+            SceneRuntime.Current.Audio.Configuration.Remove(GameMusic.MenuMusic);
+            SceneRuntime.Current.Audio.Configuration.Remove(GameMusic.PlayMusic);
         }
-        slot.Mixer = SoundMixer.Attach(AudioService.Instance, DataPaths.File("heard.wav"));
+        slot.Mixer = SoundMixer.Attach(SceneRuntime.Current.Audio, DataPaths.File("heard.wav"));
     })
     {
         Mixer = slot.Mixer!;
@@ -71,7 +71,7 @@ public sealed class HeardGame : PlayerFixture
         Bottle.OnBottleCrashed -= OnCrash;
         statusSubscription.Dispose();
         stateSubscription.Dispose();
-        AudioService.Instance.Backend = Mixer.Device;
+        SceneRuntime.Current.Audio.Backend = Mixer.Device;
         Mixer.Dispose();
         base.Dispose();
     }

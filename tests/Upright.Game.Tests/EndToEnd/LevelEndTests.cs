@@ -21,7 +21,7 @@ public class LevelEndTests
     {
         public AdsPlayerFixture(int level) : base(level, InstallNetworks)
         {
-            AdScreen.Presenter = Viewer;
+            Scene.Get<AdScreen>().Presenter = Viewer;
             // The networks answer on the thread pool; give them a moment of wall time between steps.
             try { AwaitAnswer(() => AdsManager.Current?.HasRewardVideo == true, 10f); }
             catch
@@ -35,7 +35,7 @@ public class LevelEndTests
 
         internal static void InstallNetworks()
         {
-            PrimaryAdSdk.Instance = new SimulatedPrimaryAdSdk(new AdSimulationSettings { FillRate = 1, LatencyMs = 0, AdSeconds = 1 });
+            PrimaryAdSdk.Current = new SimulatedPrimaryAdSdk(new AdSimulationSettings { FillRate = 1, LatencyMs = 0, AdSeconds = 1 });
             AdsFixture.UseConfig(AdsFixture.GameConfig());
         }
 
@@ -110,14 +110,14 @@ public class LevelEndTests
         Assert.NotNull(f.Viewer.Pending);
         Assert.True(f.Viewer.Pending!.Rewarded);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(AudioService.Instance.IsMuted);
+        Assert.True(SceneRuntime.Current.Audio.IsMuted);
         f.FixedSteps(200);
         Assert.Equal(left, offer.SecondChanceCounter, 3);
         Assert.Equal(GameManager.State.GameFinish, f.Manager.CurrentState);
 
         f.Viewer.WatchFully();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(AudioService.Instance.IsMuted);
+        Assert.False(SceneRuntime.Current.Audio.IsMuted);
         f.AwaitAnswer(() => f.Manager.CurrentState == GameManager.State.GamePlay);
 
         Assert.Empty(f.Stack());

@@ -53,13 +53,13 @@ public class SoundOutputTests(ITestOutputHelper output)
         f.FixedSteps(150);
         Assert.Contains("stove_burner", f.Sounds);
         Assert.True(f.Wav().Rms(f.Now - 0.5, 0.5) >= Audible, "the lit stove is silent");
-        Assert.True(AudioService.Instance.IsPlaying("stove_burner"));
+        Assert.True(SceneRuntime.Current.Audio.IsPlaying("stove_burner"));
 
         f.Tap(PlayerFixture.FreeSpot);
         Assert.Equal(2, Data.GameData.Instance.CurrentLevel);
         double next = f.Now;
         f.FixedSteps(50);
-        Assert.False(AudioService.Instance.IsPlaying("stove_burner"));
+        Assert.False(SceneRuntime.Current.Audio.IsPlaying("stove_burner"));
         Assert.Equal(0f, f.Wav().Peak(next + 0.05, 0.9));
     }
 
@@ -96,7 +96,7 @@ public class SoundOutputTests(ITestOutputHelper output)
         try
         {
             using var f = new HeardGame(music: true, beforeBuild: LevelEndTests.AdsPlayerFixture.InstallNetworks);
-            AdScreen.Presenter = viewer;
+            f.Scene.Get<AdScreen>().Presenter = viewer;
             f.RunUntil(() =>
             {
                 Thread.Sleep(1);
@@ -110,12 +110,12 @@ public class SoundOutputTests(ITestOutputHelper output)
             f.FixedSteps(5);
 
             f.TapOn(result.btnReward!);
-            Assert.True(AudioService.Instance.IsMuted);
+            Assert.True(SceneRuntime.Current.Audio.IsMuted);
             double up = f.Now;
             f.FixedSteps(50);
             double down = f.Now;
             viewer.WatchFully();
-            Assert.False(AudioService.Instance.IsMuted);
+            Assert.False(SceneRuntime.Current.Audio.IsMuted);
             f.FixedSteps(20);
 
             var wav = f.Wav();

@@ -4,6 +4,7 @@ using Upright.Engine;
 using Upright.Game.Bottle;
 using Upright.Game.Data;
 using Upright.Game.Flow;
+using Upright.Game.World;
 
 namespace Upright.Game.Tests;
 
@@ -22,6 +23,18 @@ public class GameManagerTests : GameSceneFixture
         // Aligned on the bottle, then the frame's follow step moves it ahead by the offset.
         Assert.Equal(Parts.Bottle.Transform.Position.X - Parts.CameraFollow.offset.X, Parts.CameraFollow.Transform.Position.X, 3);
         Assert.Same(Parts.GamePlay.ProgressControl, Parts.Container.Resolve<LevelProgressControl>());
+    }
+
+    [Fact]
+    public void The_built_level_reaches_the_level_controller_the_colours_and_the_bottle_of_its_own_scene()
+    {
+        Assert.Same(Parts.Bottle, Parts.World.bottle);
+        var finishes = Parts.World.Rooms.SelectMany(r => r.GetComponentsInChildren<FinishTrigger>()).ToList();
+        Assert.Single(finishes);
+        Assert.Same(Parts.GamePlay, finishes[0].gamePlay);
+        var shells = Parts.World.Rooms.SelectMany(r => r.GetComponentsInChildren<RoomBlock>()).ToList();
+        Assert.Equal(Parts.World.Rooms.Count, shells.Count);
+        Assert.All(shells, s => Assert.Same(Manager.levelColors, s.manager));
     }
 
     [Fact]
@@ -124,5 +137,44 @@ public class GameManagerTests : GameSceneFixture
         Assert.Equal(Parts.World.LastCheckpoint.X, Parts.Bottle.Transform.Position.X, 3);
         Assert.False(Parts.Bottle.IsInAir);
         Assert.True(Parts.Bottle.body!.Velocity.Length() < 1e-3f);
+    }
+
+    // The level builder logs "num: " once per build of a regular level.
+    [Theory]
+    [InlineData("next after a win")]
+    [InlineData("restart from the pause card")]
+    [InlineData("restart after a loss")]
+    public void Leaving_play_builds_the_level_once(string how)
+    {
+        Manager.StartGame();
+        Host.RunSeconds(0.3f);
+        var builds = new List<string>();
+        void Count(LogLevel level, string line) { if (line.StartsWith("num: ", StringComparison.Ordinal)) builds.Add(line); }
+        Log.Logged += Count;
+        try
+        {
+            switch (how)
+            {
+                case "next after a win":
+                    Parts.GamePlay.FinishLevel();
+                    Manager.LevelNext();
+                    break;
+                case "restart from the pause card":
+                    Manager.LevelRestartInPlay();
+                    break;
+                default:
+                    Parts.Bottle.Transform.Position = new Vector3(Parts.Bottle.Transform.Position.X, -3f, 0f);
+                    Host.RunUntil(() => Manager.CurrentState == GameManager.State.GameFinish, 300);
+                    Assert.Equal(GameManager.State.GameFinish, Manager.CurrentState);
+                    Manager.LevelRestart();
+                    break;
+            }
+        }
+        finally { Log.Logged -= Count; }
+
+        Assert.Equal(new[] { $"num: {GameData.Instance.CurrentLevel}" }, builds);
+        Frames(1);
+        Assert.Equal(Parts.World.LastCheckpoint.X, Parts.Bottle.Transform.Position.X, 3);
+        Assert.True(Parts.World.Rooms.Count >= 3);
     }
 }

@@ -104,10 +104,17 @@ public class GamePlayControlTests : AttemptFixture
     }
 
     [Fact]
-    public void The_finish_trigger_wins_through_the_world_links()
+    public void The_finish_trigger_wins_through_its_level_controller()
     {
+        var finish = new SceneObject("Finish");
+        finish.Transform.Position = Bottle.Transform.Position;
+        using (Scene.DeferCreationHooks())
+        {
+            finish.AddComponent<BoxCollider>().IsTrigger = true;
+            finish.AddComponent<Game.World.FinishTrigger>().gamePlay = Control;
+        }
         Control.RunGame();
-        Game.World.WorldLinks.FinishLevel!();
+        FixedSteps(2);
 
         Assert.True(Control.IsWon);
         Assert.Equal(new[] { "StartLevel_1", "WinLevel_1" }, Events);
@@ -169,7 +176,6 @@ public class GamePlayControlTests : AttemptFixture
         TouchFloor();
 
         Assert.Null(GamePlayControl.Instance);
-        Assert.Null(Game.World.WorldLinks.FinishLevel);
         Assert.Equal(new[] { "StartLevel_1" }, Events);
     }
 }

@@ -12,7 +12,7 @@ public sealed class PropLoopSoundTests : PropsFixture
 
     public PropLoopSoundTests()
     {
-        mixer = SoundMixer.Attach(AudioService.Instance, DataPaths.File("loops.wav"))!;
+        mixer = SoundMixer.Attach(SceneRuntime.Current.Audio, DataPaths.File("loops.wav"))!;
         Floor();
     }
 
@@ -80,7 +80,7 @@ public sealed class PropLoopSoundTests : PropsFixture
 
     public override void Dispose()
     {
-        AudioService.Instance.Backend = mixer.Device;
+        SceneRuntime.Current.Audio.Backend = mixer.Device;
         mixer.Dispose();
         base.Dispose();
     }

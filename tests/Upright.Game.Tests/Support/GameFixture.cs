@@ -7,30 +7,31 @@ using Upright.Game.Platform;
 namespace Upright.Game.Tests;
 
 /// <summary>
-/// A fresh scene, a headless host and a private data folder for one test: the preference store is a
-/// real file in a temporary folder, the player data loads from it on first use, analytics events and
-/// sounds are recorded. Hook exceptions propagate. Disposing tears everything down.
+/// A fresh scene on a fresh runtime, a headless host and a private data folder for one test: the
+/// preference store is a real file in a temporary folder, the player data loads from it on first use,
+/// analytics events and sounds are recorded, the ad networks are scripted. Hook exceptions propagate.
+/// Disposing tears everything down.
 /// </summary>
 public class GameFixture : IDisposable
 {
-    public GameFixture(float frameTime = 1f / 60f)
+    public GameFixture(float frameTime = 1f / 60f, int screenWidth = 540, int screenHeight = 960)
     {
         Log.ToConsole = false;
         DataDir = Path.Combine(Path.GetTempPath(), "upright-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        DataPaths.SetRoot(DataDir);
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
-        GameData.ResetInstance();
         Analytics = new RecordingAnalyticsSdk();
-        AnalyticsSdk.Instance = Analytics;
         // Real simulated networks answer on the thread pool after real delays: tests get scripted ones.
-        PrimaryAdSdk.Instance = new ScriptedPrimaryAdSdk();
-        BackupAdSdk.Instance = new ScriptedBackupAdSdk();
-        AdScreen.Presenter = new ScriptedAdPresenter();
-        AudioService.Instance = new AudioService(new SilentAudioBackend());
-        AudioService.Instance.SoundRequested += (name, _, _) => Sounds.Add(name);
-        Physics.ResetCollisionMatrix();
-        Scene = new Scene { ThrowOnHookException = true };
+        Scene = new Scene(new GameRuntimeOptions
+        {
+            DataFolder = DataDir,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            Analytics = Analytics,
+            PrimaryAds = new ScriptedPrimaryAdSdk(),
+            BackupAds = new ScriptedBackupAdSdk(),
+        }) { ThrowOnHookException = true };
+        Scene.Get<AdScreen>().Presenter = new ScriptedAdPresenter();
+        Scene.Runtime.Audio.SoundRequested += (name, _, _) => Sounds.Add(name);
         Host = new HeadlessHost(Scene, frameTime);
     }
 
@@ -54,15 +55,13 @@ public class GameFixture : IDisposable
     /// <summary>Reloads the player data from the preference file, as a restart of the game would.</summary>
     public void RestartProcessData()
     {
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
+        Scene.Runtime.Prefs = new PrefsStore(DataPaths.PrefsFile);
         GameData.ResetInstance();
     }
 
     public virtual void Dispose()
     {
         Scene.Dispose();
-        GameData.ResetInstance();
-        DataPaths.SetRoot(null);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

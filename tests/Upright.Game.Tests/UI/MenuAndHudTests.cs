@@ -66,7 +66,7 @@ public class MenuAndHudTests
         Assert.Equal(new[] { "[MainMenuUI::OnSoundBtnClick]", "[MainMenuUI::OnSettingsBtnClick]", "[MainMenuUI::OnShopBtnClick]" },
             f.LogLines.Where(l => l.StartsWith("[MainMenuUI::", StringComparison.Ordinal)));
         Assert.Equal(!sound, GameData.Instance.SoundIsOn);
-        Assert.Equal(!sound, !AudioService.Instance.IsMuted);
+        Assert.Equal(!sound, !SceneRuntime.Current.Audio.IsMuted);
         f.RestartProcessData();
         Assert.Equal(!sound, GameData.Instance.SoundIsOn);
     }

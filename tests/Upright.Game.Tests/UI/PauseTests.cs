@@ -39,8 +39,8 @@ public class PauseTests
         Open(f, opener);
 
         Assert.Equal(new[] { EScreenType.PauseScreen }, f.Stack());
-        Assert.True(PauseController.Instance!.IsPaused);
-        Assert.True(AudioService.Instance.IsMuted);
+        Assert.True(SceneRuntime.Current.Instances.Get<PauseController>()!.IsPaused);
+        Assert.True(SceneRuntime.Current.Audio.IsMuted);
         var at = f.Bottle.Transform.Position;
         double gameTime = Time.TimeSinceStart;
         // Taps beside the card do not reach the bottle.
@@ -54,13 +54,13 @@ public class PauseTests
             // Coming back to the window leaves the card up for the player.
             f.Scene.SetApplicationPaused(false);
             f.Frames(1);
-            Assert.True(PauseController.Instance.IsPaused);
+            Assert.True(SceneRuntime.Current.Instances.Get<PauseController>()!.IsPaused);
         }
 
         f.PressKey(Key.Enter);
         Assert.Empty(f.Stack());
-        Assert.False(PauseController.Instance.IsPaused);
-        Assert.False(AudioService.Instance.IsMuted);
+        Assert.False(SceneRuntime.Current.Instances.Get<PauseController>()!.IsPaused);
+        Assert.False(SceneRuntime.Current.Audio.IsMuted);
         Assert.Equal(GameManager.State.GamePlay, f.Manager.CurrentState);
         f.FixedSteps(3);
         Assert.NotEqual(at, f.Bottle.Transform.Position);
@@ -77,7 +77,7 @@ public class PauseTests
         using var f = InFlight();
         f.PressKey(Key.P);
         f.PressKey(key);
-        Assert.False(PauseController.Instance!.IsPaused, name);
+        Assert.False(SceneRuntime.Current.Instances.Get<PauseController>()!.IsPaused, name);
         Assert.Empty(f.Stack());
     }
 
@@ -93,7 +93,7 @@ public class PauseTests
         f.PressButton(GamepadButton.A);
         f.Frames(2);
 
-        Assert.False(PauseController.Instance!.IsPaused);
+        Assert.False(SceneRuntime.Current.Instances.Get<PauseController>()!.IsPaused);
         Assert.Equal(GameManager.State.GamePlay, f.Manager.CurrentState);
         Assert.Equal(GamePlayControl.State.Run, f.Parts.GamePlay.CurrentState);
         Assert.Empty(f.Stack());
@@ -116,7 +116,7 @@ public class PauseTests
         f.TapOn(card.mainMenuButton!);
         f.Frames(2);
 
-        Assert.False(PauseController.Instance!.IsPaused);
+        Assert.False(SceneRuntime.Current.Instances.Get<PauseController>()!.IsPaused);
         Assert.Equal(GameManager.State.MainMenu, f.Manager.CurrentState);
         Assert.Equal(GamePlayControl.State.Undefined, f.Parts.GamePlay.CurrentState);
         Assert.Equal(new[] { EScreenType.MainMenuScreen }, f.Stack());
@@ -136,7 +136,7 @@ public class PauseTests
         f.PressKey(Key.Escape);
         f.PressButton(GamepadButton.Start);
         Assert.Equal(new[] { EScreenType.MainMenuScreen }, f.Stack());
-        Assert.False(PauseController.Instance!.IsPaused);
+        Assert.False(SceneRuntime.Current.Instances.Get<PauseController>()!.IsPaused);
         Assert.False(Time.Paused);
         f.Scene.SetApplicationPaused(false);
 

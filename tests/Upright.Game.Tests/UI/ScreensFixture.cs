@@ -14,8 +14,8 @@ namespace Upright.Game.Tests;
 public partial class ScreensFixture : GameFixture
 {
     public ScreensFixture(int screenWidth = 1080, int screenHeight = 1920, Upright.Game.Bottle.BottlesSettings? bottles = null)
+        : base(screenWidth: screenWidth, screenHeight: screenHeight)
     {
-        Upright.Engine.Screen.SetSize(screenWidth, screenHeight);
         Log.Logged += OnLogged;
         using (Scene.DeferCreationHooks())
         {
@@ -57,7 +57,6 @@ public partial class ScreensFixture : GameFixture
     {
         Log.Logged -= OnLogged;
         base.Dispose();
-        Upright.Engine.Screen.SetSize(540, 960);
     }
 
     private void OnLogged(LogLevel level, string message) => LogLines.Add(message);

@@ -25,8 +25,7 @@ public class LevelColorTests : GameFixture
     public void Room_shell_takes_the_pair_of_level_modulo_n(int level, int entry)
     {
         GameData.Instance.CurrentLevel = level;
-        WorldLinks.LevelColors = () => Three;
-        var block = Shell();
+        var block = Shell(Three);
         Frames(1);
         Assert.Equal(Three.configColors[entry].wallColor, block.wallRender!.Material.Color);
         Assert.Equal(Three.configColors[entry].floorColor, block.floorRender!.Material.Color);
@@ -39,8 +38,7 @@ public class LevelColorTests : GameFixture
         Frames(1);
         Assert.Equal(Color.Yellow, block.wallRender!.Material.Color);
 
-        WorldLinks.LevelColors = () => Three;
-        var second = Shell();
+        var second = Shell(Three);
         Frames(1);
         second.wallRender!.Material.Color = Color.Yellow;
         GameData.Instance.CurrentLevel = 1;
@@ -49,7 +47,7 @@ public class LevelColorTests : GameFixture
         Assert.Equal(Color.Green, second.wallRender.Material.Color);
     }
 
-    private static RoomBlock Shell()
+    private static RoomBlock Shell(LevelColorData? colors = null)
     {
         var o = new SceneObject("Shell");
         RoomBlock b;
@@ -60,6 +58,8 @@ public class LevelColorTests : GameFixture
             b.wallRender.SharedMaterial = new Material("wall", Color.Yellow);
             b.floorRender = new SceneObject("Floor", o.Transform).AddComponent<MeshRenderer>();
         }
+        // As the level builder does: the colours arrive after the first enabling, before the start.
+        b.manager = colors;
         return b;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Upright.Content.Player;
 using Upright.Engine;
+using Upright.Game.Bottle;
 using Upright.Game.World;
 
 namespace Upright.Game.Tests;
@@ -42,7 +44,8 @@ public class ReviveTests : GameFixture
     {
         var w = BuildLevel(saves, middleIsSpawnRoom);
         Assert.Equal(new[] { 0f, 2f, 14f, 30f, 40f }, w.Rooms.Select(r => r.SpawnPointPos.X));
-        WorldLinks.BottlePosition = () => new Vector3(bx, 3f, 0f);
+        w.bottle = BottleTemplate.Create().Instantiate().GetComponent<BottleControl>();
+        w.bottle!.Transform.Position = new Vector3(bx, 3f, 0f);
         w.ReviveLevel();
         Assert.Equal(expectedX, w.LastCheckpoint.X);
         Assert.Equal(1f, w.LastCheckpoint.Y);

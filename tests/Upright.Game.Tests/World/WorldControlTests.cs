@@ -14,8 +14,8 @@ public class WorldControlTests : GameFixture
     public void Worked_build_chains_rooms_and_sets_spawn_and_title()
     {
         int shown = 0;
-        WorldLinks.ShowTitle = () => shown++;
         var w = TestRooms.Builder(b => b.roomsPrefabs.Add(WorkedRoom()));
+        w.LevelBuilt += () => shown++;
         w.SetupScene();
 
         Assert.Equal(WorldControl.SceneType.Regular, w.CurrentSceneType);

@@ -45,16 +45,9 @@ public sealed class LayoutTour
         var results = new Dictionary<string, List<string>>();
         var dir = Path.Combine(Path.GetTempPath(), "upright-layout-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        var oldWidth = Screen.Width;
-        var oldHeight = Screen.Height;
-        DataPaths.SetRoot(dir);
-        PrefsStore.Current = new PrefsStore(DataPaths.PrefsFile);
-        GameData.ResetInstance();
-        AnalyticsSdk.Instance = new RecordingAnalyticsSdk();
-        Physics.ResetCollisionMatrix();
         bool toConsole = Log.ToConsole;
         Log.ToConsole = false;
-        var scene = new Scene();
+        var scene = new Scene(new GameRuntimeOptions { DataFolder = dir, Analytics = new RecordingAnalyticsSdk() });
         try
         {
             var data = GameData.Instance;
@@ -71,9 +64,6 @@ public sealed class LayoutTour
         finally
         {
             scene.Dispose();
-            GameData.ResetInstance();
-            DataPaths.SetRoot(null);
-            Screen.SetSize(oldWidth, oldHeight);
             Log.ToConsole = toConsole;
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
@@ -120,11 +110,11 @@ public sealed class LayoutTour
                 Seconds(0.5f);
                 break;
             case "pause":
-                PauseController.Instance?.Pause();
+                SceneRuntime.Current.Instances.Get<PauseController>()?.Pause();
                 Seconds(0.5f);
                 break;
             case "result won":
-                PauseController.Instance?.Resume();
+                SceneRuntime.Current.Instances.Get<PauseController>()?.Resume();
                 Seconds(0.1f);
                 parts.GamePlay.FinishLevel();
                 Seconds(1.2f);

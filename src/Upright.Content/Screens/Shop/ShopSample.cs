@@ -18,7 +18,7 @@ public static class ShopSample
     {
         string file = Path.Combine(Path.GetTempPath(), "upright-shop-sample-" + Environment.ProcessId + ".prefs");
         File.Delete(file);
-        PrefsStore.Current = new PrefsStore(file);
+        scene.Runtime.Prefs = new PrefsStore(file);
         GameData.ResetInstance();
         SeedDemoPlayer(GameData.Instance);
 

@@ -37,7 +37,25 @@ public sealed class GdprUI : WindowUI
     private PageType currentPage = PageType.Welcome;
 
     /// <summary>Raised when the screen finishes (applied with both switches on, or the warning ignored).</summary>
-    public static event Action? OnConsentDialogShownEvent;
+    public static event Action? OnConsentDialogShownEvent
+    {
+        add => ShownListeners().Handlers += value;
+        remove => ShownListeners().Handlers -= value;
+    }
+
+    // The running scene's listeners.
+    private static ShownEvent ShownListeners()
+    {
+        var slots = SceneRuntime.Current.Instances;
+        var e = slots.Get<ShownEvent>();
+        if (e == null) slots.Set(e = new ShownEvent());
+        return e;
+    }
+
+    private sealed class ShownEvent
+    {
+        public Action? Handlers;
+    }
 
     /// <summary>The page shown now.</summary>
     public PageType CurrentPage => currentPage;
@@ -105,6 +123,6 @@ public sealed class GdprUI : WindowUI
     public void FinishGdpr()
     {
         UIManager.GoBack();
-        OnConsentDialogShownEvent?.Invoke();
+        Scene.Runtime.Instances.Get<ShownEvent>()?.Handlers?.Invoke();
     }
 }

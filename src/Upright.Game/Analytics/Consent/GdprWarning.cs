@@ -21,15 +21,15 @@ public sealed class GdprWarning : Component
     public RectTransform? uiRoot;
 
     /// <summary>The strip created last.</summary>
-    public static GdprWarning? Instance { get; private set; }
+    public static GdprWarning? Instance => SceneRuntime.Current.Instances.Get<GdprWarning>();
 
     public bool IsShown => thisRoot != null && thisRoot.SceneObject.ActiveSelf;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Scene.Runtime.Instances.Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Scene.Runtime.Instances.Clear(this);
     }
 
     public void Show()

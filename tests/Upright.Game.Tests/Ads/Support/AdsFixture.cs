@@ -6,23 +6,18 @@ namespace Upright.Game.Tests;
 
 /// <summary>
 /// A game fixture with scripted ad SDKs, a configuration asset built by the test (the game's own values
-/// by default) and the log lines recorded. Restores the process's SDKs and configuration when disposed.
+/// by default) and the log lines recorded. Each test has its own runtime, so only the process-wide ad slot is restored.
 /// </summary>
 public class AdsFixture : GameFixture
 {
-    private readonly IPrimaryAdSdk savedPrimary = PrimaryAdSdk.Instance;
-    private readonly IBackupAdSdk savedBackup = BackupAdSdk.Instance;
-    private readonly IRewardedAdPresenter savedPresenter = AdScreen.Presenter;
     private readonly List<(LogLevel level, string line)> lines = new();
-    private readonly RuntimePlatform savedPlatform = Application.Platform;
 
     public AdsFixture(float frameTime = 0.05f) : base(frameTime)
     {
-        Log.Enabled = true;
         Log.Logged += Record;
-        PrimaryAdSdk.Instance = Primary;
-        BackupAdSdk.Instance = Backup;
-        AdScreen.Presenter = Presenter;
+        PrimaryAdSdk.Current = Primary;
+        BackupAdSdk.Current = Backup;
+        Scene.Get<AdScreen>().Presenter = Presenter;
         UseConfig(GameConfig());
     }
 
@@ -96,10 +91,5 @@ public class AdsFixture : GameFixture
     {
         Log.Logged -= Record;
         base.Dispose();
-        PrimaryAdSdk.Instance = savedPrimary;
-        BackupAdSdk.Instance = savedBackup;
-        AdScreen.Presenter = savedPresenter;
-        Application.Platform = savedPlatform;
-        UseConfig(null);
     }
 }

@@ -11,7 +11,7 @@ public class PropsFixture : BottleFixture
     public PropsFixture()
     {
         Audio = new TrackingAudioBackend();
-        AudioService.Instance.Backend = Audio;
+        SceneRuntime.Current.Audio.Backend = Audio;
     }
 
     public TrackingAudioBackend Audio { get; }

@@ -14,11 +14,8 @@ namespace Upright.Game.Tests;
 /// </summary>
 public class ShopFixture : AdsFixture
 {
-    private readonly IUrlOpener? savedOpener = Application.UrlOpener;
-
     public ShopFixture() : base(1f / 60f)
     {
-        Screen.SetSize(540, 960);
         Application.UrlOpener = Urls;
         Catalogue = BottleCatalog.Create();
         using (Scene.DeferCreationHooks())
@@ -104,12 +101,6 @@ public class ShopFixture : AdsFixture
         Host.BeforeFrame = () => Input.SetPointer(p, held);
         Frames(1);
         Host.BeforeFrame = null;
-    }
-
-    public override void Dispose()
-    {
-        Application.UrlOpener = savedOpener;
-        base.Dispose();
     }
 
     public sealed class RecordingUrlOpener : IUrlOpener

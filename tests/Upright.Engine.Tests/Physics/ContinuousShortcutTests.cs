@@ -1,0 +1,73 @@
+using System.Numerics;
+using Upright.Engine;
+
+namespace Upright.Engine.Tests;
+
+/// <summary>
+/// Fast steps without a hit skip the engine's continuous phase, which otherwise builds vertex arrays for
+/// every contact of a fast body: the simulation must be the very same as with the phase run, step for
+/// step, through fast flights past shelves, hits on thin shelves, a moving kinematic shelf and a trigger.
+/// </summary>
+public class ContinuousShortcutTests : PhysicsFixture
+{
+    private const int Steps = 220;
+
+    [Fact]
+    public void Skipping_the_continuous_phase_without_a_hit_changes_nothing()
+    {
+        var (shortcut, skipped, run) = Play(shortcutOn: true);
+        Scene.Dispose();
+        using var other = new OtherScene();
+        var (full, _, _) = Play(shortcutOn: false);
+
+        Assert.True(skipped > 20, $"the shortcut skipped {skipped} steps");
+        Assert.True(run > 0, "no step had a hit: the stage no longer tests the phase");
+        Assert.Equal(full.Count, shortcut.Count);
+        for (int i = 0; i < full.Count; i++)
+            Assert.True(full[i] == shortcut[i], $"sample {i}: with the phase {full[i]}, skipped {shortcut[i]}");
+    }
+
+    /// <summary>Crates thrown fast past and onto thin shelves, a sliding kinematic shelf, a trigger in their way.</summary>
+    private static (List<Vector4> path, int skipped, int run) Play(bool shortcutOn)
+    {
+        var scene = Scene.Current!;
+        var host = new HeadlessHost(scene, Time.FixedDeltaTime);
+        Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 1f));
+        for (int i = 0; i < 6; i++)
+            Box("shelf " + i, new Vector3(-6f + i * 2.4f, 1.2f + (i % 3) * 0.9f, 0f), new Vector3(1.2f, 0.06f, 1f));
+        var slider = Box("slider", new Vector3(2f, 3.4f, 0f), new Vector3(1.5f, 0.08f, 1f), BodyKind.Kinematic).GetComponent<Rigidbody>()!;
+        Box("gate", new Vector3(1f, 2f, 0f), new Vector3(0.4f, 3f, 1f), trigger: true);
+        var crates = new List<Rigidbody>();
+        for (int i = 0; i < 4; i++)
+        {
+            var rb = Box("crate " + i, new Vector3(-7f + i * 0.7f, 0.5f + i * 0.6f, 0f), new Vector3(0.2f, 0.5f, 1f), BodyKind.Dynamic).GetComponent<Rigidbody>()!;
+            rb.Velocity = new Vector3(7f + i * 1.5f, 9f + i * 2f, 0f);
+            rb.AngularVelocity = new Vector3(0f, 0f, 6f - i * 3f);
+            crates.Add(rb);
+        }
+        host.Step();
+        var world = Assert.IsType<PhysicsWorld>(scene.Physics);
+        world.ContinuousShortcut = shortcutOn;
+        var path = new List<Vector4>();
+        for (int s = 0; s < Steps; s++)
+        {
+            slider.MovePosition(new Vector3(2f + MathF.Sin(s * 0.08f) * 2f, 3.4f, 0f));
+            if (s % 60 == 30)
+                foreach (var rb in crates) rb.Velocity += new Vector3(-2f, 12f, 0f);
+            host.Step();
+            foreach (var rb in crates)
+            {
+                var t = rb.Transform;
+                path.Add(new Vector4(t.Position.X, t.Position.Y, MathUtil.ToEuler(t.Rotation).Z, rb.Velocity.Y));
+            }
+        }
+        return (path, world.ContinuousSkipped, world.ContinuousRun);
+    }
+
+    private sealed class OtherScene : IDisposable
+    {
+        private readonly Scene scene = new() { ThrowOnHookException = true };
+
+        public void Dispose() => scene.Dispose();
+    }
+}
