@@ -8,13 +8,14 @@ namespace Upright.Authoring;
 public static class CheckCommand
 {
     public const string Usage = """
-        Usage: check --rooms | --levels A-B [--framing] [--revive] [--human] [--report FILE] | --level N --taps "0 52 ..." | --level N --moves "0 0+36 ..."
+        Usage: check --rooms | --levels A-B [--framing] [--revive] [--human] [--report FILE] [--routes FILE] | --level N --taps "0 52 ..." | --level N --moves "0 0+36 ..."
           --rooms        every regular and pool room, each alone between the empty rooms with the finish room
           --levels A-B   the levels numbered A to B (zero-based), as the game builds them
           --framing      with --levels: every landing of the winning route is in view at 540x960, 540x1170 and 1280x720
           --revive       with --levels: a revive before each landing of the route stands on the save point behind it
           --human        with --levels: every timed tap of the route has a window of 6 frames (12 on levels 0-9); names the levels that miss
-          --report FILE  with --levels: writes the difficulty report (taps, double kicks, moving props, tightest window, time) as CSV
+          --report FILE  with --levels: writes the difficulty report (taps, double kicks, moving props, tightest window, time, route) as CSV
+          --routes FILE  with --levels: times the routes of a report written before instead of searching (windows measured as far as the bar needs)
           --jobs N       with --levels: N child checks at a time, ten levels each
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
           --level N --moves "..."  replays moves ("delay" or "delay+second", each after the bottle stands) on level N
@@ -42,6 +43,7 @@ public static class CheckCommand
                 case "--revive": extra.Revive = true; break;
                 case "--human": extra.Human = true; break;
                 case "--report" when i + 1 < args.Length: extra.ReportPath = args[++i]; break;
+                case "--routes" when i + 1 < args.Length: extra.RoutesPath = args[++i]; break;
                 case "--taps" when i + 1 < args.Length: taps = args[++i]; break;
                 case "--moves" when i + 1 < args.Length: moves = args[++i]; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int j) && j > 0: jobs = j; break;
@@ -66,7 +68,7 @@ public static class CheckCommand
         if (levels is { } range)
             for (int l = range.from; l <= range.to; l++)
             {
-                var plan = Check(worlds.Level(l), "level " + l);
+                var plan = extra.Route(l) is { } route ? Verify(worlds.Level(l), "level " + l, route, HumanBar.For(l) - 1) : Check(worlds.Level(l), "level " + l);
                 report.Add(plan);
                 extra.RunHuman(worlds, l, plan);
                 if (plan.Won) extra.Run(worlds, l, plan);
@@ -95,6 +97,17 @@ public static class CheckCommand
     public static AutoplayPlan Check(Func<AutoplayWorld> world, string name)
     {
         var plan = NewSearch(world).Search(name);
+        Console.WriteLine(plan);
+        return plan;
+    }
+
+    /// <summary>
+    /// Times a stored route instead of searching, each window only <paramref name="reach"/> frames either
+    /// side: a window that reaches the bar less one frame on either side of the planned frame clears it.
+    /// </summary>
+    public static AutoplayPlan Verify(Func<AutoplayWorld> world, string name, IReadOnlyList<AutoplayMove> route, int reach)
+    {
+        var plan = new AutoplaySearch(world) { WindowReach = reach }.Verify(name, route);
         Console.WriteLine(plan);
         return plan;
     }

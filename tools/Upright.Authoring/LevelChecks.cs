@@ -21,6 +21,20 @@ public sealed class LevelChecks
     /// <summary>Where the difficulty report goes as CSV; "-" prints its rows for a parent check; null for none.</summary>
     public string? ReportPath { get; set; }
 
+    /// <summary>A difficulty report whose routes are timed instead of searched for; null to search.</summary>
+    public string? RoutesPath { get; set; }
+
+    private Dictionary<int, AutoplayMove[]>? routes;
+
+    /// <summary>The stored route of zero-based <paramref name="level"/> in <see cref="RoutesPath"/>; null when there is none.</summary>
+    public AutoplayMove[]? Route(int level)
+    {
+        if (RoutesPath == null) return null;
+        routes ??= DifficultyReport.Read(RoutesPath).Where(r => r.Won && AutoplayPlan.ParseMoves(r.Route) != null)
+            .ToDictionary(r => r.Level, r => AutoplayPlan.ParseMoves(r.Route)!);
+        return routes.GetValueOrDefault(level);
+    }
+
     /// <summary>The report's rows so far.</summary>
     public List<DifficultyRow> Rows { get; } = new();
 
@@ -98,6 +112,11 @@ public sealed class LevelChecks
         {
             yield return "--report";
             yield return "-";
+        }
+        if (RoutesPath != null)
+        {
+            yield return "--routes";
+            yield return Path.GetFullPath(RoutesPath);
         }
     }
 }

@@ -6,6 +6,68 @@ public sealed partial class AutoplaySearch
     public int WindowReach { get; init; } = 24;
 
     /// <summary>
+    /// The moves of a tap list (frames from the first tap): each tap made while the bottle stood is a
+    /// kick, its delay counted from the stand; each tap in the air is its kick's second tap. Null when the
+    /// taps do not all come while standing or after a kick.
+    /// </summary>
+    public AutoplayMove[]? MovesOf(IReadOnlyList<int> taps)
+    {
+        if (taps.Count == 0) return null;
+        using var w = build();
+        w.Host.RunFrames(MenuFrames);
+        var d = w.Driver;
+        d.Play(taps);
+        var moves = new List<AutoplayMove>();
+        int kick = 0;
+        while (d.TapsMade.Count < taps.Count && d.End == AttemptEnd.Running && d.Frame <= taps[^1] + 1)
+        {
+            int land = d.LandFrame, made = d.TapsMade.Count;
+            w.Host.Step();
+            for (int i = made; i < d.TapsMade.Count; i++)
+            {
+                int t = d.TapsMade[i];
+                if (moves.Count == 0) moves.Add(new AutoplayMove(t, null));
+                else if (land >= 0 && i == made)
+                {
+                    int stand = land + AutoplayDriver.SettleFrames - 1;
+                    if (t < stand) return null;
+                    moves.Add(new AutoplayMove(t - stand, null));
+                }
+                else if (moves[^1].Second == null && t > kick) moves[^1] = moves[^1] with { Second = t - kick };
+                else return null;
+                if (moves[^1].Second == null) kick = t;
+            }
+        }
+        return d.TapsMade.Count == taps.Count ? moves.ToArray() : null;
+    }
+
+    /// <summary>
+    /// A plan from moves found earlier (a stored route): replayed, and when it still wins, each tap's
+    /// window measured, as a search would have reported it.
+    /// </summary>
+    public AutoplayPlan Verify(string name, IReadOnlyList<AutoplayMove> moves)
+    {
+        evaluations = 0;
+        simulatedFrames = 0;
+        using (var w = build())
+        {
+            w.Host.RunFrames(MenuFrames);
+            var d = w.Driver;
+            d.PlayMoves(moves);
+            while (d.End == AttemptEnd.Running && !(d.Standing && d.MovesStarted >= moves.Count) && d.Frame <= 100000) w.Host.Step();
+            if (d.End != AttemptEnd.Won)
+                return new AutoplayPlan { Name = name, Won = false, Taps = d.TapsMade.ToArray(), StuckX = d.BottleX, StuckRoom = RoomAt(w, d.BottleX), Evaluations = 1 };
+            var taps = d.TapsMade.ToArray();
+            var windows = MeasureTaps ? MeasureWindows(moves) : Array.Empty<TapWindow>();
+            return new AutoplayPlan
+            {
+                Name = name, Won = true, Taps = taps, Moves = moves, Frames = d.EndFrame, Windows = windows,
+                TightestWindow = TapWindow.Tightest(windows)?.Width, Evaluations = evaluations, SimulatedFrames = simulatedFrames,
+            };
+        }
+    }
+
+    /// <summary>
     /// The window of every tap of a winning plan: each tap is moved frame by frame away from its planned
     /// moment, every other tap keeping its delay after its stand (first kicks) or its offset after its
     /// kick (second taps), and the whole level is replayed to see whether it is still won. Empty when the

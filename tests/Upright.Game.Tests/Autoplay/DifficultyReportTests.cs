@@ -12,7 +12,7 @@ public sealed class DifficultyReportTests : IDisposable
     {
         var rows = new[]
         {
-            new DifficultyRow(12, true, 14, 3, 2, 9, 12.35f),
+            new DifficultyRow(12, true, 14, 3, 2, 9, 12.35f, "0 0+36 20"),
             new DifficultyRow(3, true, 6, 2, 0, null, 5.4f),
             new DifficultyRow(7, false, 0, 0, 0, null, 0f),
         };
@@ -25,15 +25,15 @@ public sealed class DifficultyReportTests : IDisposable
     }
 
     [Theory]
-    [InlineData("3,1,6,2,0,,5.40")]
-    [InlineData("12,1,14,3,2,9,12.35")]
+    [InlineData("3,1,6,2,0,,5.40,")]
+    [InlineData("12,1,14,3,2,9,12.35,0 0+36 20 45")]
     public void A_row_reads_back_to_the_same_text(string line) => Assert.Equal(line, DifficultyRow.Parse(line)!.ToCsv());
 
     [Theory]
-    [InlineData("level,won,taps,double_kicks,moving_props,tightest_window,seconds")]
-    [InlineData("3,1,6,2,0,5.40")]
-    [InlineData("3,2,6,2,0,,5.40")]
-    [InlineData("-3,1,6,2,0,,5.40")]
+    [InlineData("level,won,taps,double_kicks,moving_props,tightest_window,seconds,route")]
+    [InlineData("3,1,6,2,0,5.40,0")]
+    [InlineData("3,2,6,2,0,,5.40,0")]
+    [InlineData("-3,1,6,2,0,,5.40,0")]
     public void What_is_not_a_row_is_skipped(string line) => Assert.Null(DifficultyRow.Parse(line));
 
     [Fact]

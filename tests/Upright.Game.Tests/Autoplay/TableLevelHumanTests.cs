@@ -4,11 +4,20 @@ namespace Upright.Game.Tests;
 
 /// <summary>
 /// The checker's bar for a person on a sample of table levels, one from each band of 30 levels, through
-/// the command itself: <c>check --levels N --human</c> exits 0 only when the level's route clears it.
+/// the command itself: <c>check --levels N --human --routes docs/difficulty.csv</c> times the route the
+/// full check found and kept in the report (searching anew takes minutes a level) and exits 0 only when
+/// it still wins and clears the bar.
 /// </summary>
 public class TableLevelHumanTests
 {
-    public static TheoryData<int> Sample() => new() { 17, 44, 73, 101, 136, 158, 194, 221, 247, 283 };
+    public static TheoryData<int> Sample() => new() { 17, 44, 73, 105, 133, 158, 188, 221, 250, 283 };
+
+    private static string Report()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Upright.sln"))) return Path.Combine(dir.FullName, "docs", "difficulty.csv");
+        throw new FileNotFoundException("the repository root (Upright.sln) is not above the test folder");
+    }
 
     [Theory]
     [MemberData(nameof(Sample))]
@@ -20,7 +29,7 @@ public class TableLevelHumanTests
         int code;
         try
         {
-            code = CheckCommand.Run(new[] { "--levels", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--human" });
+            code = CheckCommand.Run(new[] { "--levels", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--human", "--routes", Report() });
         }
         finally
         {

@@ -42,8 +42,9 @@ public sealed class TimingWindowTests : IDisposable
         foreach (var w in timed)
         {
             Assert.True(Wins(w, w.Earliest) && Wins(w, w.Latest), $"level {level} {w}: an edge of the window loses");
-            Assert.False(Wins(w, w.Latest + 1), $"level {level} {w}: one frame later still wins");
-            if (w.Earliest > (w.Second ? 1 : 0)) Assert.False(Wins(w, w.Earliest - 1), $"level {level} {w}: one frame earlier still wins");
+            // An edge as far out as the measure reaches is where it stopped looking, not where the win ends.
+            if (w.Late < search.WindowReach) Assert.False(Wins(w, w.Latest + 1), $"level {level} {w}: one frame later still wins");
+            if (w.Early < search.WindowReach && w.Earliest > (w.Second ? 1 : 0)) Assert.False(Wins(w, w.Earliest - 1), $"level {level} {w}: one frame earlier still wins");
         }
 
         bool Wins(TapWindow w, int at)

@@ -13,7 +13,7 @@ public static class DifficultyReport
     {
         if (!plan.Won) return new DifficultyRow(level, false, 0, 0, 0, null, 0f);
         return new DifficultyRow(level, true, plan.Taps.Count, plan.Moves.Count(m => m.Second != null),
-            MovingProps(build, plan.Taps), plan.TightestWindow, plan.Seconds);
+            MovingProps(build, plan.Taps), plan.TightestWindow, plan.Seconds, plan.MoveText);
     }
 
     /// <summary>Distinct moving props the bottle touches when <paramref name="taps"/> are played.</summary>
