@@ -11,6 +11,8 @@ public static class AutoplayRunner
         var o = new SceneObject("Autoplayer");
         var bot = o.AddComponent<Autoplayer>();
         bot.planner = planner;
+        var routes = DemoRoutes.Load();
+        bot.routes = level => routes.GetValueOrDefault(level);
         bot.Reported += Console.WriteLine;
         return bot;
     }

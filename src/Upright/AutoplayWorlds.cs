@@ -11,7 +11,7 @@ public static class AutoplayWorlds
 {
     public static Func<AutoplayWorld> Level(int level, string dataFolder) => () =>
     {
-        var scene = new Scene(new GameRuntimeOptions { DataFolder = dataFolder, Analytics = new RecordingAnalyticsSdk() });
+        var scene = new Scene(new GameRuntimeOptions { DataFolder = dataFolder, Analytics = new RecordingAnalyticsSdk(), LogOutput = false });
         GameData.Instance.CurrentLevel = level;
         var parts = GameScene.Build(scene);
         return new AutoplayWorld(scene, parts.GameManager, parts.GamePlay, parts.Bottle, parts.World);

@@ -20,7 +20,7 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.RunChild(planLevel);
+        if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.PrintPlan(planLevel);
         if (options.Verbose) Log.ConsoleLevel = LogLevel.Info;
         if (!options.Headless) WindowHost.Prepare();
         // The screen samples play through the real game and would move the player's progress on:
@@ -95,9 +95,10 @@ public static class GameLauncher
             else if (options.ScreensSample != null) Content.Screens.ScreensSample.Build(scene, options.ScreensSample);
             else if (options.Sample) Content.Samples.SampleScene.Build(scene);
             else BuildScene(scene, options);
-            if (replay != null) return ReplayRunner.Play(scene, replay, options, () => new WindowHost(scene, ToWindowOptions(options)));
+            if (replay != null)
+                return ReplayRunner.Play(scene, replay, options, () => new WindowHost(scene, ToWindowOptions(options, $"Upright - replay of level {replay.Level + 1}")));
             if (IsGame(options)) new SceneObject("ReplayRecorder").AddComponent<ReplayRecorder>().folder = replays;
-            var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.PlanInChild) : null;
+            var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.Plan) : null;
             if (!options.Headless) return new WindowHost(scene, ToWindowOptions(options)).Run();
             recording = SoundMixer.Attach(scene.Runtime.Audio, options.AudioOut);
             if (bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
@@ -121,8 +122,9 @@ public static class GameLauncher
     private static bool IsGame(LaunchOptions o) => !o.ShopSample && !o.UiSample && o.ScreensSample == null && !o.Sample;
 
     /// <summary>The window settings the command line asks for.</summary>
-    public static WindowOptions ToWindowOptions(LaunchOptions o) => new()
+    public static WindowOptions ToWindowOptions(LaunchOptions o, string title = "Upright") => new()
     {
+        Title = title,
         Width = o.WindowWidth,
         Height = o.WindowHeight,
         FullScreen = o.FullScreen,

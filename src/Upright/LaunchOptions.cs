@@ -43,7 +43,7 @@ public sealed class LaunchOptions
           --msaa on|off       smooth edges by multisampling (default: on unless the renderer is software)
           --render-scale F    draw the 3D view at F (0.25-1) of the window's resolution, scaled up (default 1)
           --screenshot PATH   save a PNG of the window after --frames frames, then exit
-          --autoplay          let the bot play
+          --autoplay          let the bot play (by the stored routes where this build has them, else it plans)
           --replay FILE       play a replay back (a file from replays/ in the data folder) and say whether it ended as recorded; exit code 0 when it did
           --tuning            show sliders that retune the bottle's flight (F1 opens the debug panel)
           --sample            show the engine's sample room instead of the game

@@ -16,7 +16,8 @@ public static class CheckCommand
           --human        with --levels: every timed tap of the route has a window of 6 frames (12 on levels 0-9); names the levels that miss
           --report FILE  with --levels: writes the difficulty report (taps, double kicks, moving props, tightest window, time, route) as CSV
           --routes FILE  with --levels: times the routes of a report written before instead of searching (windows measured as far as the bar needs)
-          --jobs N       with --levels: N child checks at a time, ten levels each
+          --replays DIR  with --levels: writes each winning route as a replay, DIR/level-NNN.replay (played back once to prove it)
+          --jobs N       with --levels: N levels at a time, each on a thread of its own
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
           --level N --moves "..."  replays moves ("delay" or "delay+second", each after the bottle stands) on level N
         Exit code 0 when everything was won.
@@ -44,6 +45,7 @@ public static class CheckCommand
                 case "--human": extra.Human = true; break;
                 case "--report" when i + 1 < args.Length: extra.ReportPath = args[++i]; break;
                 case "--routes" when i + 1 < args.Length: extra.RoutesPath = args[++i]; break;
+                case "--replays" when i + 1 < args.Length: extra.ReplaysDir = args[++i]; break;
                 case "--taps" when i + 1 < args.Length: taps = args[++i]; break;
                 case "--moves" when i + 1 < args.Length: moves = args[++i]; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int j) && j > 0: jobs = j; break;

@@ -5,12 +5,13 @@ using System.Text.RegularExpressions;
 namespace Upright.Authoring;
 
 /// <summary>
-/// Runs a level range as child checks of a few levels each, several at a time: faster, and each child's
-/// memory goes back when it ends (thousands of scenes are built per level).
+/// Runs a level range on several threads of this process, one level at a time per thread, each on scenes
+/// of its own (every scene has its own runtime). The levels go to whichever thread is free, so a few hard
+/// levels do not hold the rest back; each level's report is kept together and printed in level order.
 /// </summary>
 public static partial class CheckJobs
 {
-    public const int LevelsPerChild = 10;
+    public const int LevelsPerChild = 1;
 
     [GeneratedRegex(@"^(\d+) of (\d+) won; (\d+) replays, (\d+) s simulated")]
     private static partial Regex Totals();
@@ -26,8 +27,12 @@ public static partial class CheckJobs
         for (int a = from; a <= to; a += LevelsPerChild) chunks.Add((a, Math.Min(to, a + LevelsPerChild - 1)));
         var outputs = new string[chunks.Count];
         var codes = new int[chunks.Count];
-        Parallel.For(0, chunks.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
-            (codes[i], outputs[i]) = RunChild(chunks[i].a, chunks[i].b, flags));
+        // Later levels are longer: starting them first keeps one long level from finishing alone at the end.
+        RunOnThreads(chunks.Count, jobs, n =>
+        {
+            int i = chunks.Count - 1 - n;
+            (codes[i], outputs[i]) = RunChunk(chunks[i].a, chunks[i].b, flags);
+        });
 
         int won = 0, count = 0;
         long replays = 0;
@@ -52,7 +57,7 @@ public static partial class CheckJobs
                     if (DifficultyRow.Parse(line[DifficultyReport.Prefix.Length..]) is { } row) extra?.Rows.Add(row);
                 }
                 else if (line.StartsWith(LevelChecks.FramingPrefix, StringComparison.Ordinal) || line.StartsWith(LevelChecks.RevivePrefix, StringComparison.Ordinal)
-                    || line.StartsWith(HumanBar.Prefix, StringComparison.Ordinal)) faults.Add(line);
+                    || line.StartsWith(LevelChecks.RoutePrefix, StringComparison.Ordinal) || line.StartsWith(HumanBar.Prefix, StringComparison.Ordinal)) faults.Add(line);
                 else if (ExtraTotals().Match(line) is { Success: true } e)
                 {
                     var t = extraTotals.GetValueOrDefault(e.Groups[1].Value);
@@ -61,6 +66,8 @@ public static partial class CheckJobs
                 }
                 else Console.WriteLine(line);
             }
+        if (Environment.GetEnvironmentVariable("UPRIGHT_GC_STATS") != null)
+            Console.WriteLine($"gc: pause {GC.GetTotalPauseDuration().TotalSeconds:0.0} s, gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}, allocated {GC.GetTotalAllocatedBytes() / 1e9:0.0} GB, lock contention {System.Threading.Monitor.LockContentionCount}");
         bool failed = codes.Any(c => c != 0) || won != to - from + 1;
         double wall = clock.Elapsed.TotalSeconds;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
@@ -89,20 +96,43 @@ public static partial class CheckJobs
         return failed ? 1 : 0;
     }
 
-    private static (int code, string output) RunChild(int a, int b, string[] flags)
+    /// <summary>Runs <paramref name="work"/> for 0..count-1 on <paramref name="jobs"/> threads of their own, taking items in order.</summary>
+    private static void RunOnThreads(int count, int jobs, Action<int> work)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
-        // Always through the dotnet host and this tool's assembly: the caller may be another program (the bench).
-        string? self = Environment.ProcessPath;
-        start.FileName = self != null && Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? self : "dotnet";
-        start.ArgumentList.Add(typeof(CheckJobs).Assembly.Location);
-        start.ArgumentList.Add("check");
-        start.ArgumentList.Add("--levels");
-        start.ArgumentList.Add($"{a}-{b}");
-        foreach (var f in flags) start.ArgumentList.Add(f);
-        using var p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return (p.ExitCode, output);
+        int next = -1;
+        var threads = new Thread[Math.Min(jobs, count)];
+        Exception? failure = null;
+        for (int t = 0; t < threads.Length; t++)
+        {
+            // Whole threads rather than the pool: each runs long searches and builds thousands of scenes.
+            threads[t] = new Thread(() =>
+            {
+                try
+                {
+                    for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next)) work(i);
+                }
+                catch (Exception e) { Interlocked.CompareExchange(ref failure, e, null); }
+            }, 16 * 1024 * 1024) { IsBackground = true, Name = "check " + t };
+            threads[t].Start();
+        }
+        foreach (var th in threads) th.Join();
+        if (failure != null) throw new InvalidOperationException("A level check stopped with an exception.", failure);
+    }
+
+    /// <summary>The check of levels <paramref name="a"/>-<paramref name="b"/> as one command would run it; its exit code and report.</summary>
+    private static (int code, string output) RunChunk(int a, int b, string[] flags)
+    {
+        var args = new List<string> { "--levels", $"{a}-{b}" };
+        args.AddRange(flags);
+        var (code, output) = ThreadConsole.Capture(() =>
+        {
+            try { return CheckCommand.Run(args.ToArray()); }
+            catch (Exception e)
+            {
+                Console.WriteLine($"levels {a}-{b}: {e}");
+                return 3;
+            }
+        });
+        return (code, output);
     }
 }

@@ -43,15 +43,7 @@ public sealed class CheckWorlds : IDisposable
         GameData.Instance.VipModeEnabled = vip;
         var parts = GameScene.Build(scene);
         if (room != null) parts.World.roomsPrefabs = new List<Prefab> { room.Prefab };
-        return new AutoplayWorld(scene, parts.GameManager, parts.GamePlay, parts.Bottle, parts.World, Collect);
-    }
-
-    private static int built;
-
-    // Thousands of scenes are built and dropped; collecting now and then keeps the process small.
-    private static void Collect()
-    {
-        if (++built % 100 == 0) GC.Collect();
+        return new AutoplayWorld(scene, parts.GameManager, parts.GamePlay, parts.Bottle, parts.World);
     }
 
     public void Dispose()

@@ -11,6 +11,7 @@ public sealed class LevelChecks
 {
     public const string FramingPrefix = "FRAMING: ";
     public const string RevivePrefix = "REVIVE: ";
+    public const string RoutePrefix = "ROUTE: ";
 
     public bool Framing { get; set; }
     public bool Revive { get; set; }
@@ -38,9 +39,12 @@ public sealed class LevelChecks
     /// <summary>The report's rows so far.</summary>
     public List<DifficultyRow> Rows { get; } = new();
 
-    private int framed, framingLevels, landings, revived, reviveLevels, revives, humane, humanLevels, timedTaps;
+    /// <summary>A folder that receives each winning route as a replay ("level-NNN.replay"), or null.</summary>
+    public string? ReplaysDir { get; set; }
 
-    public bool AllPassed => framed == framingLevels && revived == reviveLevels && humane == humanLevels;
+    private int framed, framingLevels, landings, revived, reviveLevels, revives, routesFailed, humane, humanLevels, timedTaps;
+
+    public bool AllPassed => framed == framingLevels && revived == reviveLevels && routesFailed == 0 && humane == humanLevels;
 
     /// <summary>Holds <paramref name="plan"/> of zero-based <paramref name="level"/> to the bar for a person, won or not, and adds its report row.</summary>
     public void RunHuman(CheckWorlds worlds, int level, AutoplayPlan plan)
@@ -61,8 +65,13 @@ public sealed class LevelChecks
     /// <summary>Checks level <paramref name="level"/> along <paramref name="plan"/>, printing every fault.</summary>
     public void Run(CheckWorlds worlds, int level, AutoplayPlan plan)
     {
-        if (!Framing && !Revive) return;
         string name = "level " + level;
+        if (ReplaysDir != null && RouteReplays.Write(worlds.Level(level), plan, level, ReplaysDir) is { } why)
+        {
+            Console.WriteLine(RoutePrefix + name + ": " + why);
+            routesFailed++;
+        }
+        if (!Framing && !Revive) return;
         var route = FramingRecorder.Record(worlds.Level(level), plan.Taps);
         if (Framing)
         {
@@ -117,6 +126,11 @@ public sealed class LevelChecks
         {
             yield return "--routes";
             yield return Path.GetFullPath(RoutesPath);
+        }
+        if (ReplaysDir != null)
+        {
+            yield return "--replays";
+            yield return Path.GetFullPath(ReplaysDir);
         }
     }
 }

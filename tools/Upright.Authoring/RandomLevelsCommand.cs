@@ -5,6 +5,9 @@ namespace Upright.Authoring;
 
 public static class RandomLevelsCommand
 {
+    /// <summary>The shipped table: the content project's resource, relative to the repository root.</summary>
+    public static readonly string DefaultPath = Path.Combine("src", "Upright.Content", "Resources", RandomLevelsData.dataName + RandomLevelsData.dataExtension);
+
     /// <summary>
     /// random-levels [--out PATH] [--start N] [--end N]: writes the random level table, by default to the
     /// content project's resource (run from the repository root). With --human --levels LIST [--jobs N],
@@ -15,7 +18,7 @@ public static class RandomLevelsCommand
     public static int Run(string[] args)
     {
         var builder = new RandomLevelsBuilder { randomRooms = WorldContent.Pool };
-        string path = RandomLevelsData.SavePath;
+        string path = DefaultPath;
         bool human = false;
         int jobs = 1;
         int? tryLevel = null;
@@ -51,8 +54,7 @@ public static class RandomLevelsCommand
         if (builder.startIndex > 0 && File.Exists(path))
             existing = RandomLevelsData.Parse(File.ReadAllText(path), path);
         var levels = builder.Build(existing);
-        RandomLevelsData.SavePath = path;
-        RandomLevelsData.Save(levels);
+        RandomLevelsData.Save(levels, path);
         Console.WriteLine($"Wrote {levels.Count} levels from a pool of {builder.randomRooms!.prefabs.Count} rooms to {Path.GetFullPath(path)}");
         return 0;
     }

@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.Audio;
 
 namespace Upright.Authoring;
 

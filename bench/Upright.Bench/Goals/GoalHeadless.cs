@@ -31,19 +31,20 @@ internal static class GoalHeadless
         var perFrame = new List<double>(6000);
         double menu = 0, start = 0, end = 0;
         guard = 0;
-        SteadyPlayMarks.Log.Begin();
         while (guard++ < 6000)
         {
             bool started = play.Driver.Started;
+            // A trace sees the frames of play (and the end's) between the marks.
+            if (started) SteadyPlayMarks.Log.Begin();
             long before = GC.GetTotalAllocatedBytes(precise: true);
             host.Step();
             double bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+            if (started) SteadyPlayMarks.Log.End();
             if (!play.Driver.Started) menu += bytes;
             else if (!started) start = bytes;
             else if (!play.Playing) { end = bytes; break; }
             else perFrame.Add(bytes);
         }
-        SteadyPlayMarks.Log.End();
         return new SteadyPlayResult(perFrame, menu, start, end, play.Driver.End == Upright.Game.Autoplay.AttemptEnd.Won);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Content.Bottles;
 using Upright.Engine;
+using Upright.Game.Audio;
 using Upright.Game.Bottle;
 
 namespace Upright.Content.Player;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Content.Bottles;
 using Upright.Engine;
+using Upright.Game.Platform;
 using Upright.Game.Props;
 using Upright.Game.Bottle;
 
@@ -21,7 +22,7 @@ public static class BottleTemplate
     private static void Build(SceneObject root, BottlesSettings? catalogue)
     {
         root.Tag = Tags.Player;
-        root.LayerName = "Bottle";
+        root.LayerName = GameLayers.Bottle;
 
         var body = root.AddComponent<Rigidbody>();
         // The controller writes the bottle's whole gravity itself (9.8 standing, its own value flying).

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.Platform;
 using Upright.Game.Props;
 
 namespace Upright.Content.Props;
@@ -78,7 +79,7 @@ public static partial class PropLibrary
         p.Box("Foot", new(0, 0.01f, 0), new(0.84f, 0.02f, 0.42f), PropMaterials.Charcoal);
 
         var slot = p.Trigger("Slots", new(0, 0.6f, 0), new(0.8f, 0.36f, 0.4f));
-        slot.Tag = Tags.Toaster;
+        slot.Tag = GameTags.Toaster;
         var toaster = slot.AddComponent<RoomToaster>();
         toaster.firstToast = MakeToast(root.Transform, "Toast1", new(-0.12f, 0.3f, -0.08f));
         toaster.secondToast = MakeToast(root.Transform, "Toast2", new(0.12f, 0.3f, 0.08f));

@@ -9,7 +9,7 @@ namespace Upright.Content.Props;
 /// </summary>
 public static class PropShowcase
 {
-    public static RoomPlan Plan => plan ??= Build();
+    public static RoomPlan Plan => LazyInitializer.EnsureInitialized(ref plan, static () => Build());
 
     private static RoomPlan? plan;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.UI;
 using static Upright.Content.Samples.UiSampleKit;
 using static Upright.Content.Screens.ScreenKit;
 
@@ -78,17 +79,17 @@ public static class UiSample
     {
         var gems = Box("Gems", screen.Transform, 40, 44, 340, 110);
         Panel(gems, new Color(0.08f, 0.2f, 0.38f, 0.35f), 55);
-        Disc(Box("Gem", gems.Transform, 8, 8, 94, 94), Color.White, UiIcon.Gem, Gem, IconScale);
+        Disc(Box("Gem", gems.Transform, 8, 8, 94, 94), Color.White, GameIcons.Gem, Gem, IconScale);
         s.GemsText = Label(Box("Value", gems.Transform, 110, 0, 210, 110), "1250", 62, Color.White, align: TextAnchor.MiddleLeft, wrap: true).Outlined();
 
         var row = Box("Icons", screen.Transform, 560, 44, 480, 110);
         var h = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         h.Spacing = 24;
         h.ChildAlignment = TextAnchor.MiddleRight;
-        s.SoundButton = RoundButton(row, "Sound", UiIcon.SoundOn);
+        s.SoundButton = RoundButton(row, "Sound", GameIcons.SoundOn);
         s.SoundButton.OnClick.AddListener(s.ToggleSound);
-        RoundButton(row, "Vibration", UiIcon.Vibration).OnClick.AddListener(() => s.Report("Vibration"));
-        RoundButton(row, "Settings", UiIcon.Gear).OnClick.AddListener(() => s.Report("Settings"));
+        RoundButton(row, "Vibration", GameIcons.Vibration).OnClick.AddListener(() => s.Report("Vibration"));
+        RoundButton(row, "Settings", GameIcons.Gear).OnClick.AddListener(() => s.Report("Settings"));
     }
 
     private static Button RoundButton(RectTransform parent, string name, UiIcon icon)
@@ -140,11 +141,11 @@ public static class UiSample
         for (int i = 0; i < 3; i++)
             s.Dots.Add(Disc(Box("Dot " + i, dots.Transform, 0, 0, 34, 34), Color.FromHex("#CFD9E8"), catches: true));
 
-        var unlock = PillButton("Unlock Random", card.Transform, 60, 746, 520, 118, Green, "UNLOCK 1000", UiIcon.Gem, 50);
+        var unlock = PillButton("Unlock Random", card.Transform, 60, 746, 520, 118, Green, "UNLOCK 1000", GameIcons.Gem, 50);
         unlock.Interactable = false;
         unlock.OnClick.AddListener(() => s.Report("Unlock"));
         s.UnlockButton = unlock;
-        var free = PillButton("Free Gems", card.Transform, 610, 746, 310, 118, Purple, "FREE", UiIcon.Video, 50);
+        var free = PillButton("Free Gems", card.Transform, 610, 746, 310, 118, Purple, "FREE", GameIcons.Video, 50);
         free.OnClick.AddListener(() => s.Report("Free gems"));
     }
 
@@ -173,7 +174,7 @@ public static class UiSample
         s.Volume = slider;
 
         var vip = Box("VIP", screen.Transform, 60, 1588, 960, 96);
-        Icon(Box("Camera", vip.Transform, 0, 12, 72, 72), UiIcon.Camera, Color.White);
+        Icon(Box("Camera", vip.Transform, 0, 12, 72, 72), GameIcons.Camera, Color.White);
         Label(Box("Label", vip.Transform, 90, 0, 380, 96), "VIP camera", 48, Color.White, align: TextAnchor.MiddleLeft, wrap: true).Outlined();
         var sw = Box("Switch", vip.Transform, 480, 10, 150, 76);
         var bg = Panel(sw, Color.Gray, 38, catches: true).Shadowed();
@@ -197,11 +198,11 @@ public static class UiSample
 
     private static void BuildButtons(RectTransform screen, UiSampleScreen s)
     {
-        var shop = PillButton("Shop", screen.Transform, 60, 1712, 170, 150, Orange, "", UiIcon.Shop);
+        var shop = PillButton("Shop", screen.Transform, 60, 1712, 170, 150, Orange, "", GameIcons.Shop);
         shop.OnClick.AddListener(() => s.Report("Shop"));
-        s.PlayButton = PillButton("Play", screen.Transform, 260, 1700, 560, 174, Green, "PLAY", UiIcon.Play, 84);
+        s.PlayButton = PillButton("Play", screen.Transform, 260, 1700, 560, 174, Green, "PLAY", GameIcons.Play, 84);
         s.PlayButton.OnClick.AddListener(() => s.Report("Play"));
-        var next = PillButton("Done", screen.Transform, 850, 1712, 170, 150, Color.FromHex("#3C8DDB"), "", UiIcon.Check);
+        var next = PillButton("Done", screen.Transform, 850, 1712, 170, 150, Color.FromHex("#3C8DDB"), "", GameIcons.Check);
         next.OnClick.AddListener(() => s.Report("Done"));
     }
 

@@ -37,7 +37,7 @@ internal static class UiSampleKit
 
     /// <summary>A flat rounded button with an optional icon and caption; returns the button.</summary>
     public static Button PillButton(string name, Transform parent, float x, float y, float w, float h, Color color,
-        string caption, UiIcon icon = UiIcon.None, float textSize = 64f)
+        string caption, UiIcon? icon = null, float textSize = 64f)
     {
         var rt = Box(name, parent, x, y, w, h);
         var bg = Panel(rt, color, MathF.Min(h * 0.5f, 56f), catches: true).Shadowed();
@@ -45,7 +45,7 @@ internal static class UiSampleKit
         bg.OutlineWidth = 5;
         var button = rt.SceneObject.AddComponent<Button>();
         float textX = 0;
-        if (icon != UiIcon.None)
+        if (icon != null)
         {
             float s = h * (caption.Length == 0 ? 0.6f : 0.5f);
             float ix = caption.Length == 0 ? (w - s) * 0.5f : h * 0.3f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.UI;
 using static Upright.Content.Samples.UiSampleKit;
 using static Upright.Content.Screens.ScreenKit;
 
@@ -133,12 +134,12 @@ internal sealed class UiSamplePages : IRecyclingListSource
                 t.model.ModelRoot = bottle.Transform;
             }
             t.caption = Label(Box("Name", rt.Transform, 10, 206, 252, 54), "", 36, Ink, wrap: true);
-            t.lockBadge = Badge(rt, 196, 14, Ink, UiIcon.Lock);
-            t.checkBadge = Badge(rt, 196, 14, Green, UiIcon.Check);
-            t.socialBadge = Badge(rt, 14, 14, Color.FromHex("#E1306C"), UiIcon.SocialBadge);
+            t.lockBadge = Badge(rt, 196, 14, Ink, GameIcons.Lock);
+            t.checkBadge = Badge(rt, 196, 14, Green, GameIcons.Check);
+            t.socialBadge = Badge(rt, 14, 14, Color.FromHex("#E1306C"), GameIcons.SocialBadge);
             var v = Box("Videos", rt.Transform, 14, 14, 124, 60);
             Panel(v, Purple, 30);
-            Icon(Box("Icon", v.Transform, 12, 12, 36, 36), UiIcon.Video, Color.White);
+            Icon(Box("Icon", v.Transform, 12, 12, 36, 36), GameIcons.Video, Color.White);
             t.videoCount = Label(Box("Count", v.Transform, 50, 0, 66, 60), "", 36, Color.White, wrap: true);
             t.videoBadge = v.SceneObject;
             return t;

@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.UI;
 
 namespace Upright.Content.Samples;
 
@@ -45,7 +46,7 @@ public sealed class UiSampleScreen : Component
     {
         SoundOn = !SoundOn;
         var img = SoundButton.GetComponent<Image>()!;
-        img.Sprite = img.Sprite with { Icon = SoundOn ? UiIcon.SoundOn : UiIcon.SoundOff };
+        img.Sprite = img.Sprite with { Icon = SoundOn ? GameIcons.SoundOn : GameIcons.SoundOff };
         Report(SoundOn ? "Sound on" : "Sound off");
     }
 

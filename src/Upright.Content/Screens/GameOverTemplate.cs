@@ -36,7 +36,7 @@ internal static class GameOverTemplate
         screen.txtHeader = Label(Box("Header", ribbon.Transform, Center, 0f, 4f, 900f, 150f), GameOverUI.CompletedHeader, 86f, Color.White, shadow: true);
 
         var badge = Box("Badge", card.Transform, Center, 0f, -50f, 280f, 280f);
-        var badgeImg = Disc(badge, Sun, UiIcon.Gem, Color.White, 0.6f, shadow: true);
+        var badgeImg = Disc(badge, Sun, GameIcons.Gem, Color.White, 0.6f, shadow: true);
         badgeImg.OutlineColor = SunDark;
         badgeImg.OutlineWidth = 12f;
         Pulse(badge.SceneObject, 1.06f, 0.7f);
@@ -46,12 +46,12 @@ internal static class GameOverTemplate
         // The reward line sits under the card; the gem rides on the label so both hide after a loss.
         var reward = Box("Reward", view.Transform, Center, -60f, -210f, 320f, 150f);
         screen.gemsLabel = Label(reward, "+75", 120f, Sun, align: TextAnchor.MiddleRight, shadow: true);
-        Disc(Box("Gem", reward.Transform, new Vector2(1f, 0.5f), 140f, 0f, 120f, 120f), Gem, UiIcon.Gem, Color.White, 0.62f, shadow: true);
+        Disc(Box("Gem", reward.Transform, new Vector2(1f, 0.5f), 140f, 0f, 120f, 120f), Gem, GameIcons.Gem, Color.White, 0.62f, shadow: true);
 
         var gems = GemCounter(view.Transform, TopRight, -30f, GemCounterTop, out var counterGem);
         screen.diamondsValueText = gems;
 
-        var bonus = PillButton("BonusButton", view.Transform, Center, 0f, -440f, 620f, 170f, Berry, new Color(0.42f, 0.22f, 0.7f), "+100", UiIcon.Video, 84f);
+        var bonus = PillButton("BonusButton", view.Transform, Center, 0f, -440f, 620f, 170f, Berry, new Color(0.42f, 0.22f, 0.7f), "+100", GameIcons.Video, 84f);
         screen.btnReward = bonus;
         // Enter moves on; the video only ever comes from its own key or a click.
         var nav = root.AddComponent<KeyNavigation>();
@@ -89,7 +89,7 @@ internal static class GameOverTemplate
     /// <summary>The medal of a lost attempt: a broken bottle on a glass-blue disc.</summary>
     internal static Image LossMedal(RectTransform rt)
     {
-        var img = Disc(rt, Glass, UiIcon.BrokenBottle, Color.FromHex("#EAF7FF"), 0.64f, shadow: true);
+        var img = Disc(rt, Glass, GameIcons.BrokenBottle, Color.FromHex("#EAF7FF"), 0.64f, shadow: true);
         img.OutlineColor = GlassDark;
         img.OutlineWidth = 12f;
         return img;
@@ -115,7 +115,7 @@ internal static class GameOverTemplate
         fx.targetFrom = from;
         fx.targetTo = to;
         fx.particleSpeed = 2.5f;
-        var emitter = Particles(Box("Burst", rt.Transform, Center, 0f, 0f, 10f, 10f), Color.White, new Sprite(ImageShape.Circle, UiIcon.Gem), 50);
+        var emitter = Particles(Box("Burst", rt.Transform, Center, 0f, 0f, 10f, 10f), Color.White, new Sprite(ImageShape.Circle, GameIcons.Gem), 50);
         emitter.color = Gem;
         emitter.startSize = new Vector2(60f, 90f);
         emitter.lifetime = new Vector2(1.3f, 1.8f);

@@ -38,7 +38,7 @@ public static class GuidanceTemplate
         Panel(caption, new Color(0.25f, 0.09f, 0.03f, 0.55f), 55f);
         guide.caption = Label(Fill("Text", caption.Transform, 12f), GuidanceUI.TapToFlipText, 60f, Color.White, shadow: true);
         var hand = Box("Hand", follower.Transform, Center, 105f, -30f, 150f, 150f);
-        var icon = Icon(hand, UiIcon.Hand, Color.White);
+        var icon = Icon(hand, GameIcons.Hand, Color.White);
         icon.ShadowColor = Shadow;
         icon.ShadowOffset = new Vector2(0f, -8f);
         icon.ShadowSoftness = 12f;

@@ -69,29 +69,29 @@ internal static class MainMenuTemplate
         bgImg.OutlineColor = Color.White;
         bgImg.OutlineWidth = 6f;
         panel.settingsBg = bg;
-        var sound = RoundButton("Sound", panelObj.Transform, new Vector2(1f, 0.5f), -150f, 0f, 96f, Coral, UiIcon.SoundOn, out var soundImg);
+        var sound = RoundButton("Sound", panelObj.Transform, new Vector2(1f, 0.5f), -150f, 0f, 96f, Coral, GameIcons.SoundOn, out var soundImg);
         sound.OnClick.AddListener(menu.OnSoundBtnClick);
         nav.entries.Add(FocusEntry.For(sound, () => panel.IsShow));
         panel.soundButtonTransform = sound.Transform;
         menu.soundIcon = soundImg;
-        menu.soundOnSprite = new Sprite(ImageShape.Circle, UiIcon.SoundOn);
-        menu.soundOffSprite = new Sprite(ImageShape.Circle, UiIcon.SoundOff);
-        var vibro = RoundButton("Vibration", panelObj.Transform, new Vector2(1f, 0.5f), -260f, 0f, 96f, Coral, UiIcon.Vibration, out var vibroImg);
+        menu.soundOnSprite = new Sprite(ImageShape.Circle, GameIcons.SoundOn);
+        menu.soundOffSprite = new Sprite(ImageShape.Circle, GameIcons.SoundOff);
+        var vibro = RoundButton("Vibration", panelObj.Transform, new Vector2(1f, 0.5f), -260f, 0f, 96f, Coral, GameIcons.Vibration, out var vibroImg);
         vibro.OnClick.AddListener(menu.OnVibroBtnClick);
         panel.vibroButtonTransform = vibro.Transform;
         menu.vibroIcon = vibroImg;
-        menu.vibroOnSprite = new Sprite(ImageShape.Circle, UiIcon.Vibration);
-        menu.vibroOffSprite = new Sprite(ImageShape.Circle, UiIcon.Vibration);
+        menu.vibroOnSprite = new Sprite(ImageShape.Circle, GameIcons.Vibration);
+        menu.vibroOffSprite = new Sprite(ImageShape.Circle, GameIcons.Vibration);
         menu.settingsPanel = panel;
 
-        var settings = RoundButton("Settings", top.Transform, new Vector2(1f, 0.5f), -40f, 0f, 120f, SunDark, UiIcon.Gear, out _);
+        var settings = RoundButton("Settings", top.Transform, new Vector2(1f, 0.5f), -40f, 0f, 120f, SunDark, GameIcons.Gear, out _);
         settings.OnClick.AddListener(menu.OnSettingsBtnClick);
         nav.entries.Add(FocusEntry.For(settings));
     }
 
     private static void BuildPlay(RectTransform view, MainMenuUI menu, KeyNavigation nav)
     {
-        var play = PillButton("PlayButton", view.Transform, Bottom, 0f, 560f, 640f, 200f, Leaf, LeafDark, "PLAY", UiIcon.Play, 104f);
+        var play = PillButton("PlayButton", view.Transform, Bottom, 0f, 560f, 640f, 200f, Leaf, LeafDark, "PLAY", GameIcons.Play, 104f);
         play.OnClick.AddListener(menu.OnPlayClick);
         nav.entries.Add(FocusEntry.For(play));
         Pulse(play.SceneObject, 1.04f, 0.8f);
@@ -102,7 +102,7 @@ internal static class MainMenuTemplate
 
     private static void BuildShop(RectTransform view, MainMenuUI menu, KeyNavigation nav)
     {
-        var shop = RoundButton("ShopButton", view.Transform, TopLeft, 110f, SideButtonTop, 190f, Coral, UiIcon.Shop, out _);
+        var shop = RoundButton("ShopButton", view.Transform, TopLeft, 110f, SideButtonTop, 190f, Coral, GameIcons.Shop, out _);
         shop.OnClick.AddListener(menu.OnShopBtnClick);
         nav.entries.Add(FocusEntry.For(shop));
         Label(Box("Caption", shop.Transform, Bottom, 0f, -70f, 240f, 64f), "SHOP", 48f, Color.White, shadow: true);
@@ -126,7 +126,7 @@ internal static class MainMenuTemplate
 
     private static SceneObject VipFace(RectTransform holder, MainMenuUI menu, KeyNavigation nav, string name, Color face, string caption)
     {
-        var button = RoundButton(name, holder.Transform, Center, 0f, 0f, 190f, face, UiIcon.Camera, out _);
+        var button = RoundButton(name, holder.Transform, Center, 0f, 0f, 190f, face, GameIcons.Camera, out _);
         button.OnClick.AddListener(menu.OnVipModeBtnClick);
         nav.entries.Add(FocusEntry.For(button));
         Label(Box("Caption", button.Transform, Bottom, 0f, -70f, 260f, 64f), caption, 48f, Color.White, shadow: true);

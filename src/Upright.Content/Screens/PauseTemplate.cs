@@ -37,7 +37,7 @@ internal static class PauseTemplate
         Panel(Fill("RibbonFace", ribbon.Transform), Coral, 48f);
         Label(Box("Title", ribbon.Transform, Center, 0f, 4f, 820f, 140f), PauseScreen.Title, 96f, Color.White, shadow: true);
 
-        screen.resumeButton = PillButton("ResumeButton", card.Transform, Center, 0f, 120f, 620f, 170f, Leaf, LeafDark, "RESUME", UiIcon.Play, 76f);
+        screen.resumeButton = PillButton("ResumeButton", card.Transform, Center, 0f, 120f, 620f, 170f, Leaf, LeafDark, "RESUME", GameIcons.Play, 76f);
         screen.resumeButton.OnClick.AddListener(screen.OnResumeClick);
         screen.restartButton = PillButton("RestartButton", card.Transform, Center, 0f, -110f, 620f, 150f, Sun, SunDark, "RESTART LEVEL", textSize: 62f);
         screen.restartButton.OnClick.AddListener(screen.OnRestartClick);

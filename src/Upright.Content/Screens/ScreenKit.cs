@@ -69,7 +69,7 @@ internal static class ScreenKit
         return img;
     }
 
-    public static Image Disc(RectTransform rt, Color color, UiIcon icon = UiIcon.None, Color? iconColor = null, float iconScale = 0.6f,
+    public static Image Disc(RectTransform rt, Color color, UiIcon? icon = null, Color? iconColor = null, float iconScale = 0.6f,
         bool shadow = false, bool catches = false)
     {
         var img = rt.SceneObject.AddComponent<Image>();
@@ -135,7 +135,7 @@ internal static class ScreenKit
 
     /// <summary>A rounded, shadowed button with a darker lip under its face, an optional icon and a caption.</summary>
     public static Button PillButton(string name, Transform parent, Vector2 anchor, float x, float y, float w, float h,
-        Color face, Color lip, string caption, UiIcon icon = UiIcon.None, float textSize = 72f)
+        Color face, Color lip, string caption, UiIcon? icon = null, float textSize = 72f)
     {
         var rt = Box(name, parent, anchor, x, y, w, h);
         float radius = MathF.Min(h * 0.5f, 64f);
@@ -150,7 +150,7 @@ internal static class ScreenKit
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = faceImg;
         float textX = 0f;
-        if (icon != UiIcon.None)
+        if (icon != null)
         {
             float s = h * (caption.Length == 0 ? 0.62f : 0.5f);
             float ix = caption.Length == 0 ? 0f : -w * 0.5f + h * 0.35f + s * 0.5f;
@@ -209,7 +209,7 @@ internal static class ScreenKit
         var pill = Box("Gems", parent, anchor, x, y, 230f, 104f);
         Panel(pill, new Color(0.25f, 0.09f, 0.03f, 0.45f), 52f);
         gemIcon = Box("Gem", pill.Transform, new Vector2(0f, 0.5f), 4f, 0f, 96f, 96f);
-        Disc(gemIcon, Color.White, UiIcon.Gem, Gem, 0.66f, shadow: true);
+        Disc(gemIcon, Color.White, GameIcons.Gem, Gem, 0.66f, shadow: true);
         var valueRt = Fill("Value", pill.Transform);
         valueRt.OffsetMin = new Vector2(valueLeft, 7f);
         valueRt.OffsetMax = new Vector2(-valueRight, -5f);

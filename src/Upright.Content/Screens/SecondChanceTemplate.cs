@@ -38,7 +38,7 @@ internal static class SecondChanceTemplate
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 1f;
         screen.secondChanceTimeImage = ring;
-        var button = RoundButton("ReviveButton", offer.Transform, Center, 0f, 0f, 360f, Leaf, UiIcon.Video, out var face);
+        var button = RoundButton("ReviveButton", offer.Transform, Center, 0f, 0f, 360f, Leaf, GameIcons.Video, out var face);
         face.OutlineColor = Cream;
         face.IconScale = 0.46f;
         button.OnClick.AddListener(screen.OnSecondChanceClick);

@@ -128,5 +128,5 @@ public static class RegularRooms
 
     private static RoomPlan[]? all;
 
-    public static RoomPlan[] All => all ??= Layouts.Select(l => l()).ToArray();
+    public static RoomPlan[] All => LazyInitializer.EnsureInitialized(ref all, static () => Layouts.Select(l => l()).ToArray());
 }

@@ -8,7 +8,7 @@ public static class WorldContent
     private static RandomRooms? pool;
 
     /// <summary>The pool asset of the random levels; its order is the order the random level table indexes.</summary>
-    public static RandomRooms Pool => pool ??= new RandomRooms { prefabs = PoolRooms.All.Select(p => p.Prefab).ToList() };
+    public static RandomRooms Pool => LazyInitializer.EnsureInitialized(ref pool, static () => new RandomRooms { prefabs = PoolRooms.All.Select(p => p.Prefab).ToList() });
 
     public static void Configure(WorldControl world)
     {

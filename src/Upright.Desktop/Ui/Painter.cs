@@ -103,7 +103,7 @@ internal sealed partial class Painter : IUiVisitor
             if (image.OutlineWidth > 0f)
                 UiDraw.Outline(shape, r, radius, image.OutlineWidth * unit, UiDraw.ToRay(image.OutlineColor * image.Tint with { A = image.OutlineColor.A * ctx.Alpha }));
         }
-        if (sprite.Icon != UiIcon.None)
+        if (sprite.Icon != null)
         {
             var ic = image.IconColor is { } c ? (c * image.Tint) with { A = c.A * image.Tint.A * ctx.Alpha } : color;
             float side = MathF.Min(r.Width, r.Height) * image.IconScale;

@@ -38,7 +38,7 @@ public sealed class AudioService
     public IAudioBackend Backend { get; set; }
 
     /// <summary>The sound groups and clips a device backend plays from.</summary>
-    public AudioConfig Configuration { get; set; } = AudioConfig.CreateDefault();
+    public AudioConfig Configuration { get; set; } = new();
 
     /// <summary>Raised for every play request (group, volume, transform), muted or not; tools and tests listen.</summary>
     public event Action<string, float, Transform?>? SoundRequested;

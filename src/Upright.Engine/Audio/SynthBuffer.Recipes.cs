@@ -6,7 +6,7 @@ namespace Upright.Engine;
 /// reads as a short list of layers. Times are seconds from the start; gains are about 0..1 before the
 /// clip is normalised.
 /// </summary>
-internal sealed partial class SynthBuffer
+public sealed partial class SynthBuffer
 {
     /// <summary>A tone that rises or falls from <paramref name="fromHz"/> to <paramref name="toHz"/>, fading out over its length.</summary>
     public SynthBuffer Glide(float at, float length, float fromHz, float toHz, float gain, Func<float, float>? wave = null)

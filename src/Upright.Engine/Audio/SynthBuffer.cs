@@ -1,10 +1,15 @@
 namespace Upright.Engine;
 
-/// <summary>Building blocks of the synthesiser: a sample buffer with oscillators, noise, envelopes and filters.</summary>
-internal sealed partial class SynthBuffer
+/// <summary>
+/// Building blocks of a sound synthesiser: a mono sample buffer with oscillators, noise, envelopes and
+/// filters. A game writes its sound recipes with it; the same recipe and seed give the same samples on
+/// every run.
+/// </summary>
+public sealed partial class SynthBuffer
 {
     private readonly Random rng;
 
+    /// <summary>A silent buffer of <paramref name="seconds"/>; <paramref name="seed"/> fixes its noise.</summary>
     public SynthBuffer(float seconds, int sampleRate, int seed)
     {
         SampleRate = sampleRate;
@@ -12,15 +17,28 @@ internal sealed partial class SynthBuffer
         rng = new Random(seed);
     }
 
+    /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
+
+    /// <summary>The samples, about -1..1 once normalised.</summary>
     public float[] Data { get; }
+
+    /// <summary>The buffer's length in seconds.</summary>
     public float Seconds => Data.Length / (float)SampleRate;
 
+    /// <summary>The next value of the buffer's seeded white noise, -1..1.</summary>
     public float Noise() => (float)rng.NextDouble() * 2f - 1f;
 
+    /// <summary>A sine wave at <paramref name="phase"/> (in turns).</summary>
     public static float Sine(float phase) => MathF.Sin(phase * MathF.Tau);
+
+    /// <summary>A triangle wave at <paramref name="phase"/> (in turns).</summary>
     public static float Tri(float phase) { float p = phase - MathF.Floor(phase); return 4f * MathF.Abs(p - 0.5f) - 1f; }
+
+    /// <summary>A rising saw wave at <paramref name="phase"/> (in turns).</summary>
     public static float Saw(float phase) { float p = phase - MathF.Floor(phase); return 2f * p - 1f; }
+
+    /// <summary>A square wave at <paramref name="phase"/> (in turns), high for the <paramref name="duty"/> share of each turn.</summary>
     public static float Square(float phase, float duty = 0.5f) { float p = phase - MathF.Floor(phase); return p < duty ? 1f : -1f; }
 
     /// <summary>Attack then exponential decay, 0 before <paramref name="start"/>.</summary>

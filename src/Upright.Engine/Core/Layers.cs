@@ -1,6 +1,9 @@
 namespace Upright.Engine;
 
-/// <summary>Named layers (up to 32). "Default" is 0; the game's layers are registered up front.</summary>
+/// <summary>
+/// Named layers (up to 32). The engine's own come first ("Default" is 0); a game's layers take the free
+/// slots after them in the order their names are first used. The names are the process's, shared by every scene.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -15,9 +18,10 @@ public static class Layers
         Names[4] = "IgnoreCollision";
         Names[5] = "UI";
         Names[6] = "Water";
-        Names[7] = "Prop";
-        Names[8] = "Bottle";
     }
+
+    // The first slot a game's layer can take.
+    private const int FirstFree = 7;
 
     public static int Ground => NameToLayer("Ground");
     public static int IgnoreCollision => NameToLayer("IgnoreCollision");
@@ -33,7 +37,7 @@ public static class Layers
         {
             for (int i = 0; i < Names.Length; i++)
                 if (Names[i] == name) return i;
-            for (int i = 8; i < Names.Length; i++)
+            for (int i = FirstFree; i < Names.Length; i++)
                 if (Names[i] == null) { Names[i] = name; return i; }
         }
         throw new InvalidOperationException($"No free layer for '{name}'.");
@@ -49,11 +53,10 @@ public static class Layers
     }
 }
 
-/// <summary>The tags the game relies on.</summary>
+/// <summary>The engine's built-in tags; a game's own tags are plain strings it names itself.</summary>
 public static class Tags
 {
     public const string Untagged = "Untagged";
     public const string Player = "Player";
-    public const string Toaster = "Toaster";
     public const string MainCamera = "MainCamera";
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Upright.Engine;
 
 public enum LogLevel { Info, Warning, Error, Exception }
@@ -49,6 +51,26 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Exception(Exception e) => Write(LogLevel.Exception, e.ToString());
+
+    /// <summary>An interpolated line, formatted only when something receives it (see <see cref="LogLine"/>).</summary>
+    public static void Info(ref LogLine line) => Write(LogLevel.Info, ref line);
+
+    /// <summary>An interpolated line whose values <paramref name="provider"/> formats (the invariant culture, say).</summary>
+    public static void Info(IFormatProvider? provider, [InterpolatedStringHandlerArgument("provider")] ref LogLine line) => Write(LogLevel.Info, ref line);
+
+    /// <inheritdoc cref="Info(ref LogLine)"/>
+    public static void Warning(ref LogLine line) => Write(LogLevel.Warning, ref line);
+
+    /// <inheritdoc cref="Info(ref LogLine)"/>
+    public static void Error(ref LogLine line) => Write(LogLevel.Error, ref line);
+
+    /// <summary>Whether a line written now reaches anything: the scene's switch is on and a file, the console or a listener is there.</summary>
+    internal static bool WillWrite()
+    {
+        var runtime = SceneRuntime.ForLog;
+        if (runtime is { LogEnabled: false }) return false;
+        return file != null || ToConsole || (runtime?.HasLogListeners ?? false);
+    }
 
     /// <summary>
     /// Marks a line that is written very often and says nothing new each time: it is still logged every
@@ -110,21 +132,49 @@ public static class Log
     {
         var runtime = SceneRuntime.ForLog;
         if (runtime is { LogEnabled: false }) return;
-        lock (Gate)
+        if (runtime == null || runtime.Options.LogOutput)
         {
-            if (ToConsole && level >= ConsoleLevel) WriteConsole(level, message);
-            if (file != null) WriteFile(level, message);
+            lock (Gate)
+            {
+                if (ToConsole && level >= ConsoleLevel) WriteConsole(level, message);
+                if (file != null) WriteFile(level, message);
+            }
         }
         runtime?.RaiseLogged(level, message);
     }
 
-    private static void WriteConsole(LogLevel level, string message)
+    private static void Write(LogLevel level, ref LogLine line)
+    {
+        try
+        {
+            if (!line.IsEnabled) return;
+            var runtime = SceneRuntime.ForLog;
+            if (runtime is { LogEnabled: false }) return;
+            var text = line.Text;
+            lock (Gate)
+            {
+                if (ToConsole && level >= ConsoleLevel) WriteConsole(level, text);
+                if (file != null) WriteFile(level, text);
+            }
+            if (runtime is { HasLogListeners: true }) runtime.RaiseLogged(level, text.ToString());
+        }
+        finally
+        {
+            line.Release();
+        }
+    }
+
+    private static void WriteConsole(LogLevel level, ReadOnlySpan<char> message)
     {
         try
         {
             if (level == LogLevel.Info) Console.Out.WriteLine(message);
             else if (level == LogLevel.Warning) Console.Error.WriteLine(message);
-            else Console.Error.WriteLine("Error: " + message);
+            else
+            {
+                Console.Error.Write("Error: ");
+                Console.Error.WriteLine(message);
+            }
         }
         catch (IOException)
         {
@@ -132,10 +182,11 @@ public static class Log
         }
     }
 
-    private static void WriteFile(LogLevel level, string message)
+    // Lines reach the file without a new string: the stamp is formatted on the stack.
+    private static void WriteFile(LogLevel level, ReadOnlySpan<char> message)
     {
         var now = DateTime.Now;
-        if (Summarized.TryGetValue(message, out var repeated))
+        if (SummarizedBySpan.TryGetValue(message, out var repeated))
         {
             if (repeated.Pending > 0 || now - repeated.LastWritten < SummaryWindow)
             {
@@ -144,23 +195,37 @@ public static class Log
             }
             repeated.LastWritten = now;
         }
-        file!.Write(Stamp(now, level) + message, now);
+        Span<char> stamp = stackalloc char[StampLength];
+        file!.Write(Stamp(stamp, now, level), message, now);
         if (level >= LogLevel.Warning) file.Flush();
     }
 
     private static void WriteSummaries(DateTime now, bool closing)
     {
+        Span<char> stamp = stackalloc char[StampLength];
         foreach (var (message, r) in Summarized)
         {
             if (r.Pending == 0 || (!closing && now - r.LastWritten < SummaryWindow)) continue;
-            file!.Write($"{Stamp(now, LogLevel.Info)}{message} (and {r.Pending} more times since {r.LastWritten:HH:mm:ss})", now);
+            file!.Write(Stamp(stamp, now, LogLevel.Info), $"{message} (and {r.Pending} more times since {r.LastWritten:HH:mm:ss})", now);
             r.Pending = 0;
             r.LastWritten = now;
         }
     }
 
-    private static string Stamp(DateTime now, LogLevel level) =>
-        $"{now:yyyy-MM-dd HH:mm:ss.fff} {level switch { LogLevel.Warning => "W ", LogLevel.Error => "E ", LogLevel.Exception => "X ", _ => "I " }}";
+    private const int StampLength = 64;
+
+    private static Dictionary<string, RepeatedLine>.AlternateLookup<ReadOnlySpan<char>> SummarizedBySpan =>
+        Summarized.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    /// <summary>"2024-05-01 14:03:07.123 I " into <paramref name="into"/> (the time as the current culture writes it).</summary>
+    private static ReadOnlySpan<char> Stamp(Span<char> into, DateTime now, LogLevel level)
+    {
+        if (!now.TryFormat(into, out int n, "yyyy-MM-dd HH:mm:ss.fff")) n = 0;
+        into[n++] = ' ';
+        into[n++] = level switch { LogLevel.Warning => 'W', LogLevel.Error => 'E', LogLevel.Exception => 'X', _ => 'I' };
+        into[n++] = ' ';
+        return into[..n];
+    }
 
     private sealed class RepeatedLine
     {

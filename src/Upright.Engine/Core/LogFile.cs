@@ -47,7 +47,10 @@ internal sealed class LogFile
     /// <summary>Lines that could not be written since the file was lost (reported in the file when it is back).</summary>
     public long LostLines => lost;
 
-    public void Write(string line, DateTime now)
+    public void Write(string line, DateTime now) => Write(ReadOnlySpan<char>.Empty, line, now);
+
+    /// <summary>Writes <paramref name="head"/> and <paramref name="line"/> as one line.</summary>
+    public void Write(ReadOnlySpan<char> head, ReadOnlySpan<char> line, DateTime now)
     {
         if (writer == null && (now < retryAt || !TryOpen()))
         {
@@ -61,9 +64,12 @@ internal sealed class LogFile
                 Append($"{now:yyyy-MM-dd HH:mm:ss.fff} W {lost} log lines could not be written to this file.");
                 lost = 0;
             }
-            int bytes = Encoding.UTF8.GetByteCount(line) + 1;
+            int bytes = Encoding.UTF8.GetByteCount(head) + Encoding.UTF8.GetByteCount(line) + 1;
             if (size > 0 && size + bytes > MaxBytes) Rotate();
-            Append(line);
+            writer!.Write(head);
+            writer.WriteLine(line);
+            size += bytes;
+            unflushed++;
         }
         catch (Exception e)
         {

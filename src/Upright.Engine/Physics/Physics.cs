@@ -43,7 +43,8 @@ public static class Physics
 
     /// <summary>
     /// The default matrix: everything collides with everything, except "IgnoreCollision", which touches
-    /// neither "Default", "Bottle" nor itself.
+    /// neither "Default" nor itself, and the pairs the runtime's options keep apart
+    /// (<see cref="RuntimeOptions.SeparateLayers"/>).
     /// </summary>
     public static void ResetCollisionMatrix() => FillDefaultMatrix(S);
 
@@ -52,7 +53,7 @@ public static class Physics
         Array.Fill(s.Matrix, uint.MaxValue);
         int ignore = Layers.IgnoreCollision;
         Ignore(s, ignore, Layers.Default, true);
-        Ignore(s, ignore, Layers.NameToLayer("Bottle"), true);
         Ignore(s, ignore, ignore, true);
+        foreach (var (a, b) in s.SeparateLayers) Ignore(s, Layers.NameToLayer(a), Layers.NameToLayer(b), true);
     }
 }

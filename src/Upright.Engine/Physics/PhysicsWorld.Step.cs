@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
                 fast |= isFast;
             }
         }
-        Settings.ContinuousPhysics = fast;
+        ArmContinuousCollision(fast);
         if (fast) BeginContinuous();
 
         inStep = true;

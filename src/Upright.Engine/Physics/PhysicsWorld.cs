@@ -74,6 +74,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         foreach (var c in colliders) { c.Fixture = null; c.StaticBody = null; c.Owner = null; }
         ClearEvents();
         created.Clear();
+        ForgetContinuousCollision();
         world = NewWorld();
         bodies.Sort(static (a, b) => CreationOrder(a, b));
         for (int i = 0; i < bodies.Count; i++) bodies[i].Index = i;

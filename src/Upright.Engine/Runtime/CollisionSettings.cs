@@ -9,5 +9,12 @@ internal sealed class CollisionSettings
     public Vector3 Gravity = Physics.DefaultGravity;
     public int MatrixVersion;
 
-    public CollisionSettings() => Physics.FillDefaultMatrix(this);
+    /// <summary>The pairs of layers the runtime's options keep apart, applied with every default matrix.</summary>
+    public readonly IReadOnlyList<(string a, string b)> SeparateLayers;
+
+    public CollisionSettings(IReadOnlyList<(string a, string b)>? separateLayers = null)
+    {
+        SeparateLayers = separateLayers ?? Array.Empty<(string, string)>();
+        Physics.FillDefaultMatrix(this);
+    }
 }

@@ -20,6 +20,12 @@ public class RuntimeOptions
     /// <summary>The sound facade to use instead of a silent one.</summary>
     public AudioService? Audio { get; init; }
 
+    /// <summary>The sound groups and clips of the silent facade made when <see cref="Audio"/> is null; none by default.</summary>
+    public AudioConfig? Sounds { get; init; }
+
+    /// <summary>Pairs of layers (by name) whose colliders never touch, on top of the engine's default collision matrix.</summary>
+    public IReadOnlyList<(string a, string b)> SeparateLayers { get; init; } = Array.Empty<(string, string)>();
+
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
     public float ScreenDpi { get; init; } = 96f;
@@ -27,6 +33,12 @@ public class RuntimeOptions
 
     /// <summary>The scene's log switch at start.</summary>
     public bool LogEnabled { get; init; } = true;
+
+    /// <summary>
+    /// Whether the scene's lines reach the process's console and log file; off for scenes that run in the
+    /// background beside the player's (planners), whose lines only reach <see cref="SceneRuntime.Logged"/>.
+    /// </summary>
+    public bool LogOutput { get; init; } = true;
 
     /// <summary>True unless a window host drives the scene.</summary>
     public bool Headless { get; init; } = true;

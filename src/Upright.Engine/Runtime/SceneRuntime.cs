@@ -25,6 +25,7 @@ public sealed partial class SceneRuntime : IDisposable
     private string? ownedPrefsFile;
     private PrefsStore? prefs;
     private AudioService? audio;
+    private CollisionSettings? collision;
     private bool disposed;
 
     /// <summary>A fresh runtime made from <paramref name="options"/>; it becomes the current one on this thread.</summary>
@@ -74,7 +75,7 @@ public sealed partial class SceneRuntime : IDisposable
     internal ApplicationState App { get; } = new();
 
     /// <summary>Gravity and which layers collide.</summary>
-    internal CollisionSettings Collision { get; } = new();
+    internal CollisionSettings Collision => collision ??= new CollisionSettings(options.SeparateLayers);
 
     /// <summary>Real seconds since the scene started (see <see cref="Time.UnscaledTime"/>), readable from any thread.</summary>
     public double UnscaledTime => Volatile.Read(ref Clock.UnscaledTime);
@@ -104,7 +105,7 @@ public sealed partial class SceneRuntime : IDisposable
     /// <summary>The sound facade (silent unless the host or the options give a device).</summary>
     public AudioService Audio
     {
-        get => audio ??= new AudioService(new SilentAudioBackend());
+        get => audio ??= new AudioService(new SilentAudioBackend()) { Configuration = options.Sounds ?? new AudioConfig() };
         set => audio = value;
     }
 
@@ -131,6 +132,9 @@ public sealed partial class SceneRuntime : IDisposable
     public event Action<LogLevel, string>? Logged;
 
     internal void RaiseLogged(LogLevel level, string message) => Logged?.Invoke(level, message);
+
+    /// <summary>Someone listens to <see cref="Logged"/>: lines must become strings for them.</summary>
+    internal bool HasLogListeners => Logged != null;
 
     /// <summary>
     /// Queues <paramref name="work"/> to run on the scene's own thread at the start of its next frame.

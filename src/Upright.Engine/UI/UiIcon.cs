@@ -1,11 +1,25 @@
 namespace Upright.Engine;
 
-/// <summary>Built-in icons that the host draws with vector shapes, so they stay sharp at any size.</summary>
-public enum UiIcon
+/// <summary>
+/// A picture drawn from vector shapes in a unit square (x right, y down) mapped onto the icon's box, so it
+/// stays sharp at any size. The engine has no icons of its own: a game makes its set with
+/// <see cref="UiIconBuilder"/> and the host draws whichever an <see cref="Image"/> shows. Immutable.
+/// </summary>
+public sealed class UiIcon
 {
-    None, Gem, SoundOn, SoundOff, Vibration, Gear, Shop, Play, Camera, Lock, Video, SocialBadge, Check,
-    /// <summary>A bottle snapped in two with shards beside it: the medal of a lost attempt.</summary>
-    BrokenBottle,
-    /// <summary>A hand pointing up with its finger, tapping: first-time guidance.</summary>
-    Hand,
+    private readonly UiIconShape[] shapes;
+
+    internal UiIcon(string name, UiIconShape[] shapes)
+    {
+        Name = name;
+        this.shapes = shapes;
+    }
+
+    /// <summary>The icon's name, for logs and tests.</summary>
+    public string Name { get; }
+
+    /// <summary>The shapes in drawing order, later ones over earlier ones.</summary>
+    public ReadOnlySpan<UiIconShape> Shapes => shapes;
+
+    public override string ToString() => Name;
 }

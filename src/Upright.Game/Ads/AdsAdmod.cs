@@ -147,7 +147,7 @@ public sealed partial class AdsAdmod : Component
     /// <summary>An information line, only while the configuration's test-id switch is on.</summary>
     public void Log(string msg)
     {
-        if (AdmobConfig.For(dispatch.Runtime)?.UseTestID == true) EngineLog.Info("[Ads.Admob] " + msg);
+        if (AdmobConfig.For(dispatch.Runtime)?.UseTestID == true) EngineLog.Info($"[Ads.Admob] {msg}");
     }
 
     public void LogError(string msg) => EngineLog.Error("[Ads.Admob] " + msg);

@@ -149,7 +149,7 @@ public sealed partial class AdsZelvo : Component
 
     public void Log(string msg)
     {
-        if (enableLog) EngineLog.Info("[Ads.Zelvo] " + msg);
+        if (enableLog) EngineLog.Info($"[Ads.Zelvo] {msg}");
     }
 
     public void LogError(string msg) => EngineLog.Error("[Ads.Zelvo] " + msg);

@@ -58,9 +58,15 @@ public sealed class AutoplayDriver : Component
     }
 
     /// <summary>Starts tapping: the first entry must be 0 (the tap that leaves the menu); frames ascend.</summary>
-    public void Play(IReadOnlyList<int> tapFrames)
+    public void Play(IReadOnlyList<int> tapFrames) => Play(tapFrames, 0);
+
+    /// <summary>
+    /// <see cref="Play(IReadOnlyList{int})"/> with frame 0 in frame <paramref name="firstTapFrame"/>
+    /// (<see cref="Time.FrameCount"/>), or at once when that has passed.
+    /// </summary>
+    public void Play(IReadOnlyList<int> tapFrames, int firstTapFrame)
     {
-        startAt = 0;
+        startAt = firstTapFrame;
         Reset();
         taps.AddRange(tapFrames);
         moves = null;
@@ -68,7 +74,7 @@ public sealed class AutoplayDriver : Component
 
     /// <summary>
     /// Plays moves anchored on the frames where the bottle comes to stand, so a plan still works when a
-    /// landing comes a frame early or late (a window's clock counts sixtieths of game time).
+    /// landing comes a frame early or late.
     /// </summary>
     public void PlayMoves(IReadOnlyList<AutoplayMove> plan) => PlayMoves(plan, 0);
 
@@ -119,7 +125,6 @@ public sealed class AutoplayDriver : Component
     public int LandFrame { get; private set; } = -1;
 
     private bool armed;
-    private double startTime;
 
     protected override void Update()
     {
@@ -129,9 +134,8 @@ public sealed class AutoplayDriver : Component
             if (Time.FrameCount < startAt) return;
             Frame = 0;
         }
-        // A window's frames come at whatever rate it manages: count sixtieths of game time there instead.
-        if (Frame == 0) startTime = Time.TimeSinceStart;
-        else if (!Application.IsHeadless) Frame = Math.Max(Frame, (int)Math.Round((Time.TimeSinceStart - startTime) / FrameTime));
+        // A frame in which game time stood still (the window paused) moves nothing: it is not counted.
+        if (Frame > 0 && Time.DeltaTime == 0f) return;
         if (End == AttemptEnd.Running)
         {
             bool tapped = TapDue();

@@ -9,8 +9,11 @@ namespace Upright.Game.Autoplay;
 /// <summary>
 /// Plays the game for the player through the real flow: in the main menu it gets a plan for the saved
 /// level, taps it (the first tap leaves the menu), and after the attempt goes on to the next level, or
-/// restarts a lost one, tapping the result screen as the player would. It reports one line per level. Plans come from <see cref="planner"/>, which
-/// searches the level elsewhere (a fresh scene cannot run beside this one).
+/// restarts a lost one, tapping the result screen as the player would. It reports one line per level.
+/// A level with a stored route (<see cref="routes"/>: the checker's winning taps, recorded by this
+/// version for this level's seed) is played by it at once; others, and one whose route was lost, get a
+/// plan from <see cref="planner"/>, which searches the level elsewhere. Frames count from the level's
+/// build, in the window as headless, so a route plays there exactly as the checker played it.
 /// </summary>
 public sealed class Autoplayer : Component
 {
@@ -18,6 +21,8 @@ public sealed class Autoplayer : Component
 
     /// <summary>Finds a plan for a zero-based level number; a null or lost plan stops the autoplayer.</summary>
     public Func<int, Task<AutoplayPlan?>>? planner;
+    /// <summary>The stored route of a zero-based level number, or null; one from another version or seed is not used.</summary>
+    public Func<int, Replays.Replay?>? routes;
     public int menuFrames = 10;
     public int maxAttempts = 3;
     /// <summary>Seconds on the result before going on.</summary>
@@ -28,9 +33,10 @@ public sealed class Autoplayer : Component
     private Task<AutoplayPlan?>? planning;
     private AutoplayPlan? plan;
     private int planLevel = -1;
+    private int[]? route;
+    private readonly HashSet<int> routesLost = new();
     private int level;
     private int attempts;
-    private int wait;
     private double timer;
     private double attemptStart;
 
@@ -60,6 +66,15 @@ public sealed class Autoplayer : Component
             case Phase.Idle when manager.CurrentState == GameManager.State.MainMenu:
                 level = GameData.Instance.CurrentLevel;
                 if (plan != null && planLevel == level) { BeginMenu(); break; }
+                route = routesLost.Contains(level) ? null : UsableRoute(level);
+                if (route != null)
+                {
+                    plan = null;
+                    planLevel = -1;
+                    attempts = 0;
+                    BeginMenu();
+                    break;
+                }
                 planning = planner?.Invoke(level) ?? Task.FromResult<AutoplayPlan?>(null);
                 phase = Phase.Planning;
                 break;
@@ -76,7 +91,8 @@ public sealed class Autoplayer : Component
                 break;
             case Phase.Menu when MenuDone(manager):
                 driver.Bind(manager, gamePlay, Bottle.BottleControl.Instance);
-                driver.PlayMoves(plan!.Moves, FirstTapFrame());
+                if (route != null) driver.Play(RouteFromFirstTap(), FirstTapFrame());
+                else driver.PlayMoves(plan!.Moves, FirstTapFrame());
                 attemptStart = Time.TimeSinceStart;
                 phase = Phase.Playing;
                 break;
@@ -110,21 +126,44 @@ public sealed class Autoplayer : Component
 
     private void BeginMenu()
     {
-        wait = menuFrames;
         phase = Phase.Menu;
     }
 
+    private int[]? UsableRoute(int level)
+    {
+        var r = routes?.Invoke(level);
+        if (r == null || r.Taps.Count == 0 || r.Outcome != Replays.ReplayOutcome.Won) return null;
+        if (r.Version != Application.Version || r.Seed != World.PlayRandom.SeedFor(level))
+        {
+            Log.Info($"[Autoplay] the stored route of level {level + 1} is from version {r.Version}, seed {r.Seed}: planning instead");
+            return null;
+        }
+        var taps = new int[r.Taps.Count];
+        for (int i = 0; i < taps.Length; i++) taps[i] = r.Taps[i].Frame;
+        return taps;
+    }
+
+    private int[] RouteFromFirstTap()
+    {
+        var taps = new int[route!.Length];
+        for (int i = 0; i < taps.Length; i++) taps[i] = route[i] - route[0];
+        return taps;
+    }
+
+    /// <summary>Frames from the build to the first tap: the route's own, or the search's menu wait.</summary>
+    private int FirstTapDelay => route != null ? route[0] : menuFrames;
+
     /// <summary>
-    /// The first tap comes <see cref="menuFrames"/> frames after the level was built, as in the search's
-    /// fresh scenes: the plan's taps are stamped from the build. A level built longer ago (a plan that
+    /// The first tap comes <see cref="FirstTapDelay"/> frames after the level was built, as in the
+    /// search's fresh scenes: the taps are stamped from the build. A level built longer ago (a plan that
     /// took frames to arrive) is built again first.
     /// </summary>
     private bool MenuDone(GameManager manager)
     {
         var world = World.WorldControl.Instance;
-        if (world == null || world.BuildFrame < 0 || !Application.IsHeadless) return --wait <= 0;
+        if (world == null || world.BuildFrame < 0) return true;
         // The driver may already have run this frame: the first tap must lie in a later one.
-        if (Time.FrameCount - world.BuildFrame >= menuFrames)
+        if (Time.FrameCount - world.BuildFrame >= FirstTapDelay)
         {
             manager.LevelRestart();
             return false;
@@ -135,23 +174,25 @@ public sealed class Autoplayer : Component
     private int FirstTapFrame()
     {
         var world = World.WorldControl.Instance;
-        return world == null || world.BuildFrame < 0 || !Application.IsHeadless ? 0 : world.BuildFrame + menuFrames;
+        return world == null || world.BuildFrame < 0 ? 0 : world.BuildFrame + FirstTapDelay;
     }
 
     private void Watch()
     {
         var c = CultureInfo.InvariantCulture;
         double seconds = Time.TimeSinceStart - attemptStart;
-        bool stuck = driver.End == AttemptEnd.Running && driver.Standing && driver.MovesStarted >= plan!.Moves.Count;
+        bool stuck = driver.End == AttemptEnd.Running && driver.Standing && (route != null || driver.MovesStarted >= plan!.Moves.Count);
         if (driver.End == AttemptEnd.Running && !stuck) return;
         if (driver.End == AttemptEnd.Won)
         {
             LevelsWon++;
-            Report(string.Format(c, "level {0} won in {1} taps, {2:0.0} s", level + 1, driver.TapsMade.Count, seconds));
+            Report(string.Format(c, "level {0} won in {1} taps, {2:0.0} s{3}", level + 1, driver.TapsMade.Count, seconds, route != null ? " (stored route)" : ""));
         }
         else
         {
             attempts++;
+            // A stored route that loses is from rooms changed since: the level is planned from now on.
+            if (route != null) routesLost.Add(level);
             Report(string.Format(c, "level {0} lost after {1} taps, {2:0.0} s, at x {3:0.0} (attempt {4})", level + 1, driver.TapsMade.Count, seconds, driver.BottleX, attempts));
             if (attempts >= maxAttempts)
             {

@@ -64,7 +64,7 @@ public sealed partial class BottleControl
         float cap = GetVelocity(jumps).Y;
         if (u.Y > cap)
         {
-            Log.Warning("Catched vy as " + u.Y);
+            Log.Warning($"Catched vy as {u.Y}");
             u.Y = cap;
         }
         body.Velocity = u;

@@ -33,7 +33,7 @@ public sealed class CameraFollow : Component
             float actual = (float)Screen.Height / Screen.Width;
             offset *= reference / actual;
         }
-        Log.Info("[CameraFollow] offset: " + offset);
+        Log.Info($"[CameraFollow] offset: {offset}");
     }
 
     protected override void OnDestroy()

@@ -11,6 +11,7 @@ public sealed partial class DebugPanel
 
     private readonly List<NumberRow> numberRows = new();
     private readonly List<BoolRow> boolRows = new();
+    private readonly List<(DebugProperty property, Text value)> textRows = new();
 
     /// <summary>The buttons built for the operations, by operation name (tests press them).</summary>
     public Dictionary<string, Button> OperationButtons { get; } = new();
@@ -90,13 +91,16 @@ public sealed partial class DebugPanel
             PropertyToggles[p.Name] = toggle;
             return;
         }
-        var value = DebugUiKit.Label(DebugUiKit.Box("Value", t, width - 110f, 0f, 100f, RowHeight), "", 26f, bold: true, align: TextAnchor.MiddleRight);
-        PropertyValues[p.Name] = value;
         if (!p.IsNumber)
         {
-            value.Value = p.Get()?.ToString() ?? "";
+            // Words (a saved replay's name) get the rest of the row and follow the property.
+            var words = DebugUiKit.Label(DebugUiKit.Box("Value", t, labelW, 0f, width - labelW - 10f, RowHeight), p.Get()?.ToString() ?? "", 26f, bold: true, align: TextAnchor.MiddleRight);
+            PropertyValues[p.Name] = words;
+            textRows.Add((p, words));
             return;
         }
+        var value = DebugUiKit.Label(DebugUiKit.Box("Value", t, width - 110f, 0f, 100f, RowHeight), "", 26f, bold: true, align: TextAnchor.MiddleRight);
+        PropertyValues[p.Name] = value;
         float step = p.IsInteger ? 1f : p.HasRange ? (float)((p.Max - p.Min) / 20.0) : 0.1f;
         float bx = labelW, bw = 48f, sliderX = bx + bw + 10f, sliderW = width - 110f - sliderX - bw - 20f;
         var minus = DebugUiKit.Button("Minus", t, bx, 6f, bw, RowHeight - 12f, "-");
@@ -134,5 +138,7 @@ public sealed partial class DebugPanel
             bool on = row.Property.Get() is true;
             if (row.Toggle.IsOn != on) row.Toggle.SetIsOnWithoutNotify(on);
         }
+        foreach (var (property, value) in textRows)
+            if (property.Get() is string now && now != value.Value) value.Value = now;
     }
 }

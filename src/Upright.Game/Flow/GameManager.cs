@@ -93,13 +93,13 @@ public sealed partial class GameManager : Component
 
     private void Fsm_Changed(State newState)
     {
-        Log.Info("[GameManagerFSM] OnChange: " + newState);
+        Log.Info($"[GameManagerFSM] OnChange: {newState}");
         subjStateChange.OnNext(new StateChange(fsm.PreviousState, newState));
     }
 
     private void MainMenu_Enter()
     {
-        Log.Info("Current time scale = " + Time.TimeScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info(System.Globalization.CultureInfo.InvariantCulture, $"Current time scale = {Time.TimeScale}");
         StartMenuLevel();
     }
 

@@ -18,7 +18,7 @@ public sealed partial class GamePlayControl
 
     private void Finish_Enter()
     {
-        Log.Info("[GPC] FInish... isWon:" + IsWon);
+        Log.Info($"[GPC] FInish... isWon:{IsWon}");
         // The level number is the one copied at the start, even though the flow raises the saved level next.
         string level = (ProgressControl.CurrentLevel + 1).ToString();
         if (IsWon)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.UI;
 
 namespace Upright.Game.Platform;
 
@@ -50,7 +51,7 @@ public sealed class AdOverlay : Component
         var icon = Element("Icon", card);
         icon.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(320, 320));
         var iconImage = icon.SceneObject.AddComponent<Image>();
-        iconImage.Sprite = Sprite.ForIcon(UiIcon.Video);
+        iconImage.Sprite = Sprite.ForIcon(GameIcons.Video);
         iconImage.Color = new Color(0.25f, 0.16f, 0.05f);
 
         title = Label("Title", card, new Vector2(0, -60), new Vector2(760, 110), 64, bold: true);

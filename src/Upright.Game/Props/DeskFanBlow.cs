@@ -30,7 +30,7 @@ public class DeskFanBlow : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info("Enter tro trigger: " + other.SceneObject.Name);
+        Log.Info($"Enter tro trigger: {other.SceneObject.Name}");
         if (!other.SceneObject.CompareTag(Tags.Player)) return;
         Log.Info("Fan catched player bottle...");
         trackingBottle = other.Transform;
@@ -43,7 +43,7 @@ public class DeskFanBlow : Component
         float power = Power(trackingBottle.Position.X);
         if (power < 0f)
         {
-            Log.Info("Lost tracking bottle for power " + power.ToString(CultureInfo.InvariantCulture));
+            Log.Info(CultureInfo.InvariantCulture, $"Lost tracking bottle for power {power}");
             trackingBottle = null;
             return;
         }

@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.Platform;
 using Upright.Game.Bottle;
 
 namespace Upright.Game.Props;
@@ -10,7 +11,7 @@ public class ToasterKick : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (bottle == null || !other.SceneObject.CompareTag(Tags.Toaster)) return;
+        if (bottle == null || !other.SceneObject.CompareTag(GameTags.Toaster)) return;
         bottle.ResetJumps();
         bottle.Kick();
     }

@@ -30,7 +30,7 @@ public sealed partial class UIManager
 
     private void OnGameControlStateChange(GameManager.StateChange change)
     {
-        Log.Info("[UIM] GameControl listen change: " + change.newState + " old:" + change.oldState);
+        Log.Info($"[UIM] GameControl listen change: {change.newState} old:{change.oldState}");
         if (change.oldState == GameManager.State.GameFinish)
         {
             GamePlayHUDHide();

@@ -22,7 +22,7 @@ public sealed class UiParticleSystem : Component
     /// <summary>Emission directions: this many degrees around straight up (360 for every direction).</summary>
     public float spreadAngle = 360f;
     public Color color = Color.White;
-    public Sprite sprite = Sprite.ForIcon(UiIcon.Gem);
+    public Sprite sprite = Sprite.ForIcon(GameIcons.Gem);
     public Color shadowColor = Color.Clear;
 
     private UiParticle[] particles = Array.Empty<UiParticle>();

@@ -14,9 +14,6 @@ public static class RandomLevelsData
     public const string dataName = "RandomLevels";
     public const string dataExtension = ".json";
 
-    /// <summary>Where <see cref="Save(IReadOnlyList{RandomLevel})"/> writes: the content project's resource, relative to the working folder.</summary>
-    public static string SavePath { get; set; } = Path.Combine("src", "Upright.Content", "Resources", dataName + dataExtension);
-
     /// <summary>The shipped table; empty when the resource is missing.</summary>
     /// <exception cref="RandomLevelsFormatException">A line is not a level.</exception>
     public static List<RandomLevel> Load()
@@ -63,9 +60,10 @@ public static class RandomLevelsData
         return level;
     }
 
-    /// <summary>Writes the table to <see cref="SavePath"/>, replacing the file. Authoring only.</summary>
-    public static void Save(IReadOnlyList<RandomLevel> levels) => Save(levels, SavePath);
-
+    /// <summary>
+    /// Writes the table to <paramref name="path"/>, replacing the file (the authoring tool knows where the
+    /// shipped table lives). The game itself never writes it.
+    /// </summary>
     public static void Save(IReadOnlyList<RandomLevel> levels, string path)
     {
         var full = Path.GetFullPath(path);

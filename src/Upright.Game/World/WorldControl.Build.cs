@@ -18,7 +18,7 @@ public sealed partial class WorldControl
         int num = GameData.Instance.CurrentLevel;
         if (num >= n) num = n - 1;
         if (num < 0) num = 0;
-        Log.Info("num: " + num);
+        Log.Info($"num: {num}");
         var g = roomsPrefabs[num].Instantiate().Transform;
         AddRoomWithoutPool(g);
         AddFinish(g.SceneObject.GetComponent<RoomDef>());

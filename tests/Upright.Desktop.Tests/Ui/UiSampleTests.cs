@@ -1,6 +1,7 @@
 using System.Numerics;
 using Upright.Content.Samples;
 using Upright.Engine;
+using Upright.Game.UI;
 
 namespace Upright.Desktop.Tests;
 
@@ -62,7 +63,7 @@ public class UiSampleTests : IDisposable
         Tap(new Vector2(270, 150));
         Assert.Equal("Tapped the background", screen.LastAction);
         Tap(screen.SoundButton.GetComponent<RectTransform>()!.GetWindowRect().Center);
-        Assert.Equal(UiIcon.SoundOff, screen.SoundButton.GetComponent<Image>()!.Sprite.Icon);
+        Assert.Equal(GameIcons.SoundOff, screen.SoundButton.GetComponent<Image>()!.Sprite.Icon);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public class BodyTests : PhysicsFixture
     {
         Box("floor", new Vector3(0f, -0.25f, 0f), new Vector3(20f, 0.5f, 1f));
         var board = Box("board", new Vector3(0f, 0.1f, 0f), new Vector3(1f, 0.2f, 1f), BodyKind.Kinematic);
-        var rider = Box("rider", new Vector3(0f, 0.45f, 0f), new Vector3(0.3f, 0.5f, 0.3f), BodyKind.Dynamic, "Bottle");
+        var rider = Box("rider", new Vector3(0f, 0.45f, 0f), new Vector3(0.3f, 0.5f, 0.3f), BodyKind.Dynamic, "Mover");
         FixedSteps(10);
         rider.Transform.SetParent(board.Transform);
         float offset = rider.Transform.Position.X - board.Transform.Position.X;

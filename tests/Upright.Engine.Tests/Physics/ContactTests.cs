@@ -15,7 +15,7 @@ public class ContactTests : PhysicsFixture
     {
         Box("floor", new Vector3(0f, -0.25f, 0f), new Vector3(4f, 0.5f, 1f));
         SceneObject? shelf = shelfFirst ? Box("shelf", new Vector3(2.3f, 1.4f, 0f), new Vector3(1.5f, 0.2f, 1f)) : null;
-        var bottle = Box("bottle", new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.3f), BodyKind.Dynamic, "Bottle", gravity: false);
+        var bottle = Box("bottle", new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.3f), BodyKind.Dynamic, "Mover", gravity: false);
         shelf ??= Box("shelf", new Vector3(2.3f, 1.4f, 0f), new Vector3(1.5f, 0.2f, 1f));
         bottle.AddComponent<OwnGravity>();
         var seen = Record(bottle);
@@ -77,11 +77,11 @@ public class ContactTests : PhysicsFixture
     }
 
     [Theory]
-    [InlineData("IgnoreCollision", "Bottle", true)]
+    [InlineData("IgnoreCollision", "Mover", true)]
     [InlineData("IgnoreCollision", "Default", true)]
     [InlineData("IgnoreCollision", "IgnoreCollision", true)]
     [InlineData("IgnoreCollision", "Ground", false)]
-    [InlineData("Default", "Bottle", false)]
+    [InlineData("Default", "Mover", false)]
     public void The_default_matrix_decides_what_a_falling_box_meets(string fallerLayer, string targetLayer, bool passes)
     {
         var target = Box("target", Vector3.Zero, new Vector3(1f, 0.5f, 1f), layer: targetLayer);
@@ -96,7 +96,7 @@ public class ContactTests : PhysicsFixture
     [Fact]
     public void A_layer_change_and_a_matrix_change_take_effect_at_the_next_step()
     {
-        Box("floor", Vector3.Zero, new Vector3(3f, 0.5f, 1f), layer: "Bottle");
+        Box("floor", Vector3.Zero, new Vector3(3f, 0.5f, 1f), layer: "Mover");
         var toast = Box("toast", new Vector3(0f, 2f, 0f), new Vector3(0.3f, 0.3f, 0.3f), BodyKind.Dynamic, "IgnoreCollision");
         var seen = Record(toast);
         FixedSteps(5);
@@ -105,7 +105,7 @@ public class ContactTests : PhysicsFixture
         Assert.InRange(toast.Transform.Position.Y, 0.35f, 0.45f);
         Assert.Equal(1, seen.Count("begin", "floor"));
 
-        Physics.IgnoreLayerCollision(Layers.Default, Layers.NameToLayer("Bottle"));
+        Physics.IgnoreLayerCollision(Layers.Default, Layers.NameToLayer("Mover"));
         FixedSteps(60);
         Assert.Equal(1, seen.Count("end", "floor"));
         Assert.True(toast.Transform.Position.Y < -1f);

@@ -3,9 +3,13 @@ using Upright.Engine;
 
 namespace Upright.Engine.Tests;
 
-/// <summary>A scene (with its own default collision matrix and gravity) and helpers to build boxes.</summary>
+/// <summary>
+/// A scene (with its own default collision matrix and gravity) and helpers to build boxes. Its runtime
+/// declares one rule of its own, as a game does: the "Mover" layer passes through "IgnoreCollision".
+/// </summary>
 public abstract class PhysicsFixture : SceneFixture
 {
+    protected PhysicsFixture() : base(new RuntimeOptions { SeparateLayers = new[] { ("IgnoreCollision", "Mover") } }) { }
     protected PhysicsWorld World => Assert.IsType<PhysicsWorld>(Scene.Physics);
 
     /// <summary>A box object with a collider (and a body unless static).</summary>

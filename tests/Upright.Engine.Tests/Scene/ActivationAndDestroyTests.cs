@@ -125,14 +125,14 @@ public class ActivationAndDestroyTests : SceneFixture
         var child = new SceneObject("c", parent.Transform);
         Add(parent, "p");
         Add(child, "c");
-        parent.Tag = Tags.Toaster;
+        parent.Tag = "Marked";
         int destroyedEvents = 0;
         parent.Destroyed += _ => destroyedEvents++;
         SceneObject.Destroy(parent);
         SceneObject.Destroy(parent);
         Assert.True(parent.IsDestroying);
         Assert.False(parent.IsAlive);
-        Assert.Null(Scene.FindWithTag(Tags.Toaster));
+        Assert.Null(Scene.FindWithTag("Marked"));
         Frames(1);
         Assert.True(parent.IsDestroyed && child.IsDestroyed);
         Assert.False(parent.ActiveInHierarchy);

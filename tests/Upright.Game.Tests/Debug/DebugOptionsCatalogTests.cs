@@ -29,10 +29,11 @@ public class DebugOptionsCatalogTests : GameFixture
     }
 
     [Fact]
-    public void Options_offer_exactly_nine_properties_and_the_six_utilities_in_order()
+    public void Options_offer_the_nine_tuning_properties_the_six_utilities_and_the_replay_save_in_order()
     {
-        Assert.Equal(9, Catalog.Properties.Count);
-        Assert.Equal(new[] { "ShowGdprScreen", "UnlockBottles", "LockBottles", "Add1000Gems", "GoToNextLevel", "GoToPrevLevel" },
+        Assert.Equal(10, Catalog.Properties.Count);
+        Assert.Equal("SavedReplay", Catalog.Properties[^1].Name);
+        Assert.Equal(new[] { "ShowGdprScreen", "UnlockBottles", "LockBottles", "Add1000Gems", "GoToNextLevel", "GoToPrevLevel", "SaveReplay" },
             Catalog.Operations.Select(o => o.Name));
         Assert.All(Catalog.Operations, o => Assert.Equal("Utilities", o.Group));
         Assert.Equal(new[] { "First Jump Settings", "Second Jump Settings", "General Jump Settings", "Utilities" }, Catalog.Groups());

@@ -56,7 +56,7 @@ public class DebugPanelTests : GameSceneFixture
     {
         Panel.Show();
         Assert.Equal(9, Panel.PropertySliders.Count);
-        Assert.Equal(6, Panel.OperationButtons.Count);
+        Assert.Equal(7, Panel.OperationButtons.Count);
         Assert.InRange(Card.GetWindowRect().Height, 100f, 960f);
 
         int gems = GameData.Instance.Gems;

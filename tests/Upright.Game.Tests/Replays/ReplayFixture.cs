@@ -16,8 +16,9 @@ public sealed class ReplayFixture : GameFixture
     /// <summary>A spot of the 540x960 window that only the tap area covers in the menu and in play.</summary>
     public static readonly Vector2 FreeSpot = PlayerFixture.FreeSpot;
 
-    public ReplayFixture(int level, Replay? play = null) : base(1f / 60f)
+    public ReplayFixture(int level, Replay? play = null, Action? beforeBuild = null) : base(1f / 60f)
     {
+        beforeBuild?.Invoke();
         GameData.Instance.CurrentLevel = level;
         GameData.Instance.ConsentDialogShown = true;
         Parts = GameScene.Build(Scene);

@@ -1,5 +1,7 @@
 using Upright.Engine;
+using Upright.Game.Ads;
 using Upright.Game.Flow;
+using Upright.Game.Platform;
 using Upright.Game.Replays;
 using Upright.Game.UI;
 
@@ -64,6 +66,55 @@ public class ReplayRoundTripTests
     }
 
     [Fact]
+    public void A_revive_bought_with_a_video_on_the_second_chance_screen_plays_back_exactly()
+    {
+        Replay recorded;
+        var viewer = new ScriptedAdPresenter { Hold = true };
+        using (var f = new ReplayFixture(4, beforeBuild: LevelEndTests.AdsPlayerFixture.InstallNetworks))
+        {
+            f.Scene.Get<AdScreen>().Presenter = viewer;
+            try
+            {
+                // The networks answer on the thread pool, some frames later: then the level starts afresh.
+                for (int i = 0; i < 2000 && AdsManager.Current?.HasRewardVideo != true; i++)
+                {
+                    Thread.Sleep(1);
+                    f.Host.Step();
+                }
+                Assert.True(AdsManager.Current?.HasRewardVideo, "a video is ready");
+                f.Action.Queue(() => f.Parts.GameManager.LevelRestart());
+                f.Host.Step();
+                int build = f.Parts.World.BuildFrame;
+                var taps = new[] { 0, 64, 100, 167, 232, 256, 328, 340 }.Select(t => build + 10 + t).ToArray();
+                f.RunTo(build + 500, frame => Input.SetPointer(ReplayFixture.FreeSpot, Array.IndexOf(taps, frame) >= 0));
+                var offer = f.Scene.FindObjectOfType<SecondChanceScreen>(includeInactive: true)!;
+                Assert.True(offer.IsVisible, "the second chance is offered");
+                f.Action.Queue(offer.OnSecondChanceClick);
+                for (int i = 0; i < 2000 && viewer.Pending == null; i++) f.Host.Step();
+                // Half a second of the video on screen, game time standing still, then watched to the end.
+                f.RunTo(Time.FrameCount + 30);
+                viewer.WatchFully();
+                for (int i = 0; i < 2000 && f.Parts.GameManager.CurrentState != GameManager.State.GamePlay; i++)
+                {
+                    Thread.Sleep(1);
+                    f.Host.Step();
+                }
+                Assert.Equal(GameManager.State.GamePlay, f.Parts.GameManager.CurrentState);
+                int revived = Time.FrameCount;
+                f.RunTo(revived + 400, frame => Input.SetPointer(ReplayFixture.FreeSpot, frame == revived + 40 || frame == revived + 140));
+                f.Action.Queue(() => f.Parts.GameManager.LeavePlayToMainMenu());
+                f.Host.Step();
+                recorded = f.Recorder!.Last!;
+            }
+            finally { AdsFixture.UseConfig(null); }
+        }
+        Assert.Single(recorded.Revives);
+        Assert.Contains(recorded.Scales, s => s.Scale == 0f);
+        var player = Play(recorded);
+        Assert.True(player.Matched, player.Verdict);
+    }
+
+    [Fact]
     public void A_level_restarted_from_the_pause_card_plays_its_route_as_a_fresh_scene_does()
     {
         var route = new[] { 0, 64, 100, 167, 232, 256, 328, 389, 419 };
@@ -82,6 +133,29 @@ public class ReplayRoundTripTests
         }
         Assert.True(recorded.Outcome == ReplayOutcome.Won, ReplayText.Write(recorded));
         var player = Play(recorded);
+        Assert.True(player.Matched, player.Verdict);
+    }
+
+    [Fact]
+    public void The_debug_panel_saves_the_attempt_so_far_under_the_name_it_shows()
+    {
+        Replay saved;
+        using (var f = new ReplayFixture(4))
+        {
+            f.RunTo(150, frame => Input.SetPointer(ReplayFixture.FreeSpot, frame - 11 is 0 or 64 or 100));
+            var panel = f.Scene.FindObjectOfType<Debug.DebugPanel>(includeInactive: true)!;
+            f.RunTo(151, frame => Input.SetKey(Key.F1, true));
+            Assert.True(panel.IsShown);
+            panel.OperationButtons["SaveReplay"].Press();
+            f.RunTo(152, frame => Input.SetKey(Key.F1, false));
+            string name = panel.PropertyValues["SavedReplay"].Value;
+            Assert.Matches("^L005-[0-9]{6}$", name);
+            Assert.True(f.Folder.Flush(TimeSpan.FromSeconds(10)));
+            saved = ReplayText.Read(File.ReadAllText(Path.Combine(f.Folder.SavedPath, name + ".replay")));
+        }
+        Assert.Equal(ReplayOutcome.Abandoned, saved.Outcome);
+        Assert.Equal(3, saved.Taps.Count);
+        var player = Play(saved);
         Assert.True(player.Matched, player.Verdict);
     }
 

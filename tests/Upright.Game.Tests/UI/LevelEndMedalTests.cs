@@ -36,6 +36,6 @@ public class LevelEndMedalTests
         var offer = f.Screen<SecondChanceScreen>();
         var medal = offer.rootView!.Transform.FindDeep("LossBadge")!;
         Assert.True(medal.SceneObject.ActiveInHierarchy);
-        Assert.Equal(Upright.Engine.UiIcon.BrokenBottle, medal.SceneObject.GetComponent<Upright.Engine.Image>()!.Sprite.Icon);
+        Assert.Equal(Upright.Game.UI.GameIcons.BrokenBottle, medal.SceneObject.GetComponent<Upright.Engine.Image>()!.Sprite.Icon);
     }
 }

@@ -1,4 +1,5 @@
 using Upright.Engine;
+using Upright.Game.Platform;
 
 namespace Upright.Authoring;
 
@@ -22,7 +23,7 @@ public sealed class LandingProbe : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(Tags.Toaster)) Reached(other);
+        if (other.SceneObject.CompareTag(GameTags.Toaster)) Reached(other);
     }
 
     private void Reached(Collider c)

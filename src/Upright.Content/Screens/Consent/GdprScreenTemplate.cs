@@ -34,7 +34,7 @@ public static class GdprScreenTemplate
         card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardW, CardH));
         Panel(card, Card, 64f, catches: true).Shadowed();
 
-        var welcome = Page(card, "Welcome", UiIcon.Lock, Sky, "Your privacy",
+        var welcome = Page(card, "Welcome", GameIcons.Lock, Sky, "Your privacy",
             "Hi! Before you start flipping, tell us how " + Application.ProductName +
             " may use your data.\n\nYou can look at your choices again at any time.");
         var choose = Pill("Choose", welcome, Margin + 60f, 930f, Inner - 120f, 130f, Green, "LET'S CHOOSE");
@@ -42,14 +42,14 @@ public static class GdprScreenTemplate
         var learnMore = Link("LearnMore", welcome, Margin, 1090f, Inner, 80f, "What does this mean?");
         learnMore.OnClick.AddListener(screen.ShowDescriptionPage);
 
-        var description = Page(card, "Description", UiIcon.Gear, Purple, "What we ask",
+        var description = Page(card, "Description", GameIcons.Gear, Purple, "What we ask",
             "Analytics: the game records when you start, win or lose a level, so we can make the rooms more fun.\n\n" +
             "Advertising: ad partners may pick videos that suit you better.\n\n" +
             "Your answers are stored with your progress on this device.");
         var gotIt = Pill("GotIt", description, Margin + 60f, 1010f, Inner - 120f, 130f, Green, "GOT IT");
         gotIt.OnClick.AddListener(screen.ShowSelectPage);
 
-        var select = Page(card, "Select", UiIcon.Check, Green, "Your choices", "");
+        var select = Page(card, "Select", GameIcons.Check, Green, "Your choices", "");
         screen.analyticsToggle = ChoiceTile(select, 420f, "Analytics", "Level events that help us tune the game");
         screen.advertisingToggle = ChoiceTile(select, 640f, "Advertising", "Videos picked to suit you");
         var save = Pill("Save", select, Margin + 60f, 930f, Inner - 120f, 130f, Green, "SAVE");
@@ -57,7 +57,7 @@ public static class GdprScreenTemplate
         var whatIsThis = Link("WhatIsThis", select, Margin, 1090f, Inner, 80f, "What is this?");
         whatIsThis.OnClick.AddListener(screen.ShowDescriptionPage);
 
-        var warning = Page(card, "Warning", UiIcon.Lock, Orange, "Are you sure?",
+        var warning = Page(card, "Warning", GameIcons.Lock, Orange, "Are you sure?",
             "With a switch off, some parts of the game may suit you less well.\n\nYou can change your answers again from this screen.");
         var goBack = Pill("GoBack", warning, Margin + 60f, 910f, Inner - 120f, 130f, Sky, "GO BACK");
         goBack.OnClick.AddListener(screen.ShowSelectPage);

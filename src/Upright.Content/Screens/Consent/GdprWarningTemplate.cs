@@ -1,5 +1,6 @@
 using System.Numerics;
 using Upright.Engine;
+using Upright.Game.UI;
 using Upright.Game.Analytics.Consent;
 using static Upright.Content.Screens.ScreenKit;
 using static Upright.Content.Screens.Consent.ConsentKit;
@@ -48,7 +49,7 @@ public static class GdprWarningTemplate
         bar.SceneObject.AddComponent<Button>().OnClick.AddListener(warning.OnWarningClick);
 
         var icon = Box("Icon", bar.Transform, 24f, 12f, 72f, 72f);
-        Icon(icon, UiIcon.Lock, Color.White);
+        Icon(icon, GameIcons.Lock, Color.White);
         var text = Label(Box("Text", bar.Transform, 120f, 0f, 780f, 96f), "Tap to review your privacy choices", 42f, Color.White,
             align: TextAnchor.MiddleLeft, minScale: TextMinScale);
         text.DropShadow(new Color(0.4f, 0.15f, 0f, 0.35f), 4f);

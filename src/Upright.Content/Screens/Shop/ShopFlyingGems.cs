@@ -21,7 +21,7 @@ internal static class ShopFlyingGems
         var burst = Box("Burst", rt.Transform, -5f, -5f, 10f, 10f).SceneObject.AddComponent<UiParticleSystem>();
         burst.maxParticles = 40;
         burst.burstCount = 40;
-        burst.sprite = new Sprite(ImageShape.Circle, UiIcon.Gem);
+        burst.sprite = new Sprite(ImageShape.Circle, GameIcons.Gem);
         burst.color = Gem;
         burst.startSize = new Vector2(56f, 84f);
         burst.lifetime = new Vector2(1.2f, 1.7f);

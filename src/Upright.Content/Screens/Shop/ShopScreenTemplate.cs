@@ -79,7 +79,7 @@ public static class ShopScreenTemplate
         gems.AnchoredPosition = new Vector2(-40f - 165f, -58f - 52f);
         Panel(gems, new Color(0.1f, 0.06f, 0.35f, 0.45f), 52f);
         var gem = Box("Gem", gems.Transform, 8f, 8f, 88f, 88f);
-        Disc(gem, Color.White, UiIcon.Gem, Gem, 0.7f);
+        Disc(gem, Color.White, GameIcons.Gem, Gem, 0.7f);
         shop.diamondsValueText = Label(Box("Value", gems.Transform, 104f, 0f, 200f, 104f), "0", 62f, Color.White, align: TextAnchor.MiddleRight);
         return gem;
     }
@@ -114,7 +114,7 @@ public static class ShopScreenTemplate
         button.OnClick.AddListener(shop.OnUnlockRandomBtnClick);
         button.DisabledTint = Color.White;
         Label(Box("Caption", random.Transform, 0f, 18f, 600f, 60f), "UNLOCK RANDOM", 48f, Color.White).Shadowed();
-        Icon(Box("Gem", random.Transform, 170f, 88f, 70f, 70f), UiIcon.Gem, Gem);
+        Icon(Box("Gem", random.Transform, 170f, 88f, 70f, 70f), GameIcons.Gem, Gem);
         Label(Box("Price", random.Transform, 250f, 80f, 200f, 86f), "1000", 72f, Color.White, align: TextAnchor.MiddleLeft).Shadowed();
         var off = Fill("Disabled", random.Transform);
         Panel(off, new Color(0.22f, 0.2f, 0.36f, 0.62f), 60f);
@@ -128,9 +128,9 @@ public static class ShopScreenTemplate
         var giftButton = gift.SceneObject.AddComponent<Button>();
         giftButton.OnClick.AddListener(shop.OnGiftAdsBtnClick);
         Label(Box("Caption", gift.Transform, 0f, 18f, 340f, 60f), "FREE", 48f, Color.White).Shadowed();
-        Icon(Box("Video", gift.Transform, 40f, 98f, 66f, 50f), UiIcon.Video, Color.White);
+        Icon(Box("Video", gift.Transform, 40f, 98f, 66f, 50f), GameIcons.Video, Color.White);
         Label(Box("Amount", gift.Transform, 112f, 80f, 140f, 86f), "+100", 64f, Color.White).Shadowed();
-        Icon(Box("Gem", gift.Transform, 252f, 96f, 56f, 56f), UiIcon.Gem, Gem);
+        Icon(Box("Gem", gift.Transform, 252f, 96f, 56f, 56f), GameIcons.Gem, Gem);
         shop.giftAdsButton = giftButton;
         // Without a video the button stays tappable, to say so, but looks unavailable.
         var noVideo = Fill("No Video", gift.Transform);

@@ -50,25 +50,25 @@ internal static class ShopTileTemplate
         borderImage.OutlineColor = Green;
         borderImage.OutlineWidth = 10f;
         var check = Box("Check", border.Transform, 238f, -18f, 76f, 76f);
-        var checkDisc = Disc(check, Green, UiIcon.Check, Color.White, 0.56f);
+        var checkDisc = Disc(check, Green, GameIcons.Check, Color.White, 0.56f);
         checkDisc.OutlineColor = Color.White;
         checkDisc.OutlineWidth = 6f;
         border.SceneObject.SetActive(false);
         tile.borderImage = borderImage;
 
         var lockBadge = Box("Lock", card.Transform, 226f, 148f, 60f, 60f);
-        Disc(lockBadge, new Color(0.16f, 0.13f, 0.38f, 0.88f), UiIcon.Lock, Color.White, 0.56f);
+        Disc(lockBadge, new Color(0.16f, 0.13f, 0.38f, 0.88f), GameIcons.Lock, Color.White, 0.56f);
         lockBadge.SceneObject.SetActive(false);
         tile.lockIcon = lockBadge.SceneObject;
 
         var insta = Box("Social Badge", card.Transform, 12f, 12f, 70f, 70f);
-        var instaImage = Disc(insta, Pink, UiIcon.SocialBadge, Color.White, 0.6f);
+        var instaImage = Disc(insta, Pink, GameIcons.SocialBadge, Color.White, 0.6f);
         insta.SceneObject.SetActive(false);
         tile.instaIconImage = instaImage;
 
         var ads = Box("Ads Count", card.Transform, 70f, 158f, 160f, 54f);
         tile.adsCountBadge = Panel(ads, Color.FromHex("#8E6CF0"), 27f);
-        Icon(Box("Video", ads.Transform, 16f, 12f, 40f, 30f), UiIcon.Video, Color.White);
+        Icon(Box("Video", ads.Transform, 16f, 12f, 40f, 30f), GameIcons.Video, Color.White);
         tile.adsCountText = Label(Box("Count", ads.Transform, 58f, 0f, 90f, 54f), "x4", 40f, Color.White);
         ads.SceneObject.SetActive(false);
         tile.adsCountRoot = ads.SceneObject;

@@ -1,4 +1,6 @@
-namespace Upright.Engine;
+using Upright.Engine;
+
+namespace Upright.Game.Audio;
 
 public static partial class SoundSynth
 {

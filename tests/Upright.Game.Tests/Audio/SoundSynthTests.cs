@@ -1,4 +1,7 @@
-namespace Upright.Engine.Tests;
+using Upright.Engine;
+using Upright.Game.Audio;
+
+namespace Upright.Game.Tests;
 
 public class SoundSynthTests
 {
@@ -29,7 +32,7 @@ public class SoundSynthTests
         { "music_play", 6f, 12f, true },
     };
 
-    private static readonly AudioConfig Config = AudioConfig.CreateDefault();
+    private static readonly AudioConfig Config = Game.Audio.GameSounds.CreateConfig();
 
     private static AudioClip ClipOf(string group)
     {

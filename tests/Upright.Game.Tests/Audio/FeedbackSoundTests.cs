@@ -1,9 +1,12 @@
-namespace Upright.Engine.Tests;
+using Upright.Engine;
+using Upright.Game.Audio;
+
+namespace Upright.Game.Tests;
 
 /// <summary>The crash and the landing chime: short, audible, and the chime climbing step by step.</summary>
 public class FeedbackSoundTests
 {
-    private static readonly AudioConfig Config = AudioConfig.CreateDefault();
+    private static readonly AudioConfig Config = GameSounds.CreateConfig();
 
     private static AudioClip ClipOf(string group)
     {

@@ -1,7 +1,9 @@
-namespace Upright.Engine;
+using Upright.Engine;
+
+namespace Upright.Game.Audio;
 
 /// <summary>
-/// Generates every sound the game names, in code, so the game ships no sound files. Each clip is
+/// The game's sound recipes: generates every sound the game names, in code, so the game ships no sound files. Each clip is
 /// deterministic (same samples every run). Loops ("vacuum_edited", "skateboard_rolling", "ventilator",
 /// "stove_burner" and the music) run seamlessly into themselves. Each sound is a short recipe of layers
 /// (see the layer calls of <c>SynthBuffer</c>).
