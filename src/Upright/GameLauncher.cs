@@ -70,6 +70,7 @@ public static class GameLauncher
             Log.CloseFile();
             return 1;
         }
+        ReplayBuild.Include(typeof(GameScene).Assembly);
         Replay? replay = null;
         if (options.Replay != null)
         {

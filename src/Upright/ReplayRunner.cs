@@ -59,6 +59,8 @@ public static class ReplayRunner
     public static int Play(Scene scene, Replay replay, LaunchOptions options, Func<WindowHost> window)
     {
         Console.WriteLine($"Playing the replay: {replay.Describe()}");
+        if (replay.Build.Length > 0 && replay.Build != ReplayBuild.Current)
+            Console.WriteLine($"It was made by another build of version {replay.Version} (build {replay.Build}, this is {ReplayBuild.Current}): it may not end the same.");
         var player = new SceneObject("ReplayPlayer").AddComponent<ReplayPlayer>();
         player.replay = replay;
         if (!options.Headless)

@@ -51,6 +51,22 @@ public class ReplayProcessTests
     }
 
     [Fact]
+    public async Task A_replay_from_another_build_of_the_same_version_is_played_with_a_warning()
+    {
+        var dir = Directory.CreateTempSubdirectory("upright-replay-");
+        try
+        {
+            string file = Path.Combine(dir.FullName, "x.replay");
+            File.WriteAllText(file, Good.Replace("VERSION", Engine.Application.Version + "\nbuild 0000dead"));
+            var (_, stdout, stderr) = await GameProcess.RunAsync("--headless", "--replay", file, "--data-dir", Path.Combine(dir.FullName, "data"));
+            Assert.Contains($"It was made by another build of version {Engine.Application.Version} (build 0000dead, this is ", stdout);
+            Assert.Contains("Replay ", stdout.Split('\n')[^2]);
+            Assert.DoesNotContain("Exception", stderr + stdout);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
     public async Task A_missing_file_is_named()
     {
         var (exit, _, stderr) = await GameProcess.RunAsync("--headless", "--replay", "/nonexistent/x.replay");

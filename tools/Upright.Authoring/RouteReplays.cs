@@ -33,6 +33,7 @@ public static class RouteReplays
     /// <summary>Plays the plan's taps after the checker's menu wait and returns what the recorder kept.</summary>
     public static Replay? Record(Func<AutoplayWorld> build, AutoplayPlan plan)
     {
+        ReplayBuild.Include(typeof(Upright.Content.Game.GameScene).Assembly);
         using var w = build();
         ReplayRecorder recorder;
         using (w.Scene.DeferCreationHooks())

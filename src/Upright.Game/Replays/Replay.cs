@@ -16,6 +16,13 @@ public sealed class Replay
     /// <summary>The game version that made it (<see cref="Upright.Engine.Application.Version"/>).</summary>
     public string Version { get; set; } = "";
 
+    /// <summary>
+    /// Which build of <see cref="Version"/> made it (<see cref="ReplayBuild.Current"/>), or empty when not
+    /// known: builds of one version can differ while it is being made, and a replay from another may not
+    /// end the same.
+    /// </summary>
+    public string Build { get; set; } = "";
+
     /// <summary>Zero-based level number.</summary>
     public int Level { get; set; }
 

@@ -162,7 +162,7 @@ public sealed class ReplayRecorder : Component
     {
         var r = new Replay
         {
-            Version = Application.Version, Level = level, Seed = seed, Bottle = bottleType, Made = made,
+            Version = Application.Version, Build = ReplayBuild.Current, Level = level, Seed = seed, Bottle = bottleType, Made = made,
             Outcome = outcome, EndFrame = endFrame, EndPose = ReplayPose.Of(bottle!),
         };
         r.Taps.AddRange(taps);

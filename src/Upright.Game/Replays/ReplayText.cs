@@ -27,6 +27,7 @@ public static class ReplayText
         var b = new StringBuilder(64 + r.Taps.Count * 6);
         b.Append(Magic).Append(' ').Append(FormatVersion).Append('\n');
         b.Append("version ").Append(r.Version).Append('\n');
+        if (r.Build.Length > 0) b.Append("build ").Append(r.Build).Append('\n');
         if (r.Made is { } made) b.Append("made ").Append(made.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ssZ", C)).Append('\n');
         b.Append("level ").Append((r.Level + 1).ToString(C)).Append('\n');
         b.Append("seed ").Append(r.Seed.ToString(C)).Append('\n');
@@ -79,6 +80,9 @@ public static class ReplayText
         if (!int.TryParse(head[1], NumberStyles.None, C, out int format)) throw Damaged(i, "the format number");
         if (format > FormatVersion) throw new ReplayFormatException($"was written by a newer build (replay format {format}; this build reads format {FormatVersion})");
         if (format < 1) throw Damaged(i, "the format number");
+        // A file cut short says so, whatever its last line was cut into.
+        int endLine = Array.FindIndex(lines, i + 1, l => l.Trim() == "end");
+        if (endLine < 0) throw new ReplayFormatException("is incomplete: it stops before its 'end' line (was it cut short?)");
         var r = new Replay();
         var seen = new HashSet<string>();
         for (i++; i < lines.Length; i++)
@@ -110,6 +114,10 @@ public static class ReplayText
             case "version":
                 if (parts.Length != 1) throw Damaged(line, "the version");
                 r.Version = parts[0];
+                break;
+            case "build":
+                if (parts.Length != 1) throw Damaged(line, "the build");
+                r.Build = parts[0];
                 break;
             case "made":
                 if (!DateTime.TryParseExact(v, "yyyy-MM-ddTHH:mm:ssZ", C, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var made))

@@ -12,7 +12,7 @@ public class ReplayTextTests
     {
         var r = new Replay
         {
-            Version = "1.0.0", Level = 41, Seed = -12345, Bottle = EBottleType.Bottle2, Made = new DateTime(2026, 12, 25, 5, 8, 12, DateTimeKind.Utc),
+            Version = "1.0.0", Build = "ab12cd34", Level = 41, Seed = -12345, Bottle = EBottleType.Bottle2, Made = new DateTime(2026, 12, 25, 5, 8, 12, DateTimeKind.Utc),
             Outcome = ReplayOutcome.Died, EndFrame = 2000, EndPose = new Vector3(12.345679f, -0.1f, 359.99997f),
         };
         r.Taps.AddRange(new[] { new ReplayTap(10, TapPhase.Pointer), new ReplayTap(74, TapPhase.Frame), new ReplayTap(74, TapPhase.Frame) });
@@ -31,7 +31,7 @@ public class ReplayTextTests
         Assert.Equal(r.EndPose, back.EndPose);
         Assert.Equal(r.Taps, back.Taps);
         Assert.Equal(r.Scales, back.Scales);
-        Assert.Equal((r.Level, r.Seed, r.Bottle, r.Made, r.Outcome, r.EndFrame), (back.Level, back.Seed, back.Bottle, back.Made, back.Outcome, back.EndFrame));
+        Assert.Equal((r.Build, r.Level, r.Seed, r.Bottle, r.Made, r.Outcome, r.EndFrame), (back.Build, back.Level, back.Seed, back.Bottle, back.Made, back.Outcome, back.EndFrame));
         Assert.Contains("level 42\n", text);
 
         var two = ReplayText.ReadAll(text + "\n" + text.Replace("level 42", "level 7"));
@@ -48,7 +48,7 @@ public class ReplayTextTests
             { good[..(good.Length / 2)], "is incomplete" },
             { good.Replace("end\n", ""), "is incomplete" },
             { good.Replace("upright-replay 1", "upright-replay 9"), "newer build (replay format 9" },
-            { good.Replace("taps 10p", "taps 10x"), "line 7: the tap '10x'" },
+            { good.Replace("taps 10p", "taps 10x"), "line 8: the tap '10x'" },
             { good.Replace("taps 10p 74f", "taps 80p 74f"), "taps are out of order" },
             { good.Replace("outcome died 2000", "outcome died 20"), "after its end" },
             { good.Replace("bottle 2", "bottle 999"), "the bottle cannot be read" },
