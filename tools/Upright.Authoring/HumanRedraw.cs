@@ -53,10 +53,11 @@ public static class HumanRedraw
         {
             var entry = draw == first ? baseTable[level] : builder.DrawLevel(level, draw);
             baseTable[level] = entry;
-            string why = Check(level, baseTable);
+            var (why, row) = Check(level, baseTable);
             Console.WriteLine($"level {level} draw {draw} [{string.Join(",", entry.roomsIndexes)}]: {why}");
-            if (why == "clears every check")
+            if (row != null)
             {
+                Console.WriteLine(DifficultyReport.Prefix + row.ToCsv());
                 Console.WriteLine(Prefix + string.Format(CultureInfo.InvariantCulture, "{0} {1}", level, draw));
                 return 0;
             }
@@ -65,17 +66,19 @@ public static class HumanRedraw
         return 1;
     }
 
-    private static string Check(int level, List<RandomLevel> table)
+    /// <summary>Why the level built from <paramref name="table"/> misses, or its report row when it clears every check.</summary>
+    private static (string why, DifficultyRow? row) Check(int level, List<RandomLevel> table)
     {
         using var worlds = new CheckWorlds { TableText = string.Concat(table.Select(l => JsonConvert.SerializeObject(l, Formatting.None) + "\n")) };
         var plan = CheckCommand.NewSearch(worlds.Level(level)).Search("level " + level);
-        if (HumanBar.Miss(level, plan) is { } miss) return miss;
+        if (HumanBar.Miss(level, plan) is { } miss) return (miss, null);
         var checks = new LevelChecks { Framing = true, Revive = true };
         var console = Console.Out;
         Console.SetOut(TextWriter.Null);
         try { checks.Run(worlds, level, plan); }
         finally { Console.SetOut(console); }
-        return checks.AllPassed ? "clears every check" : "its route fails the framing or the revive check";
+        return checks.AllPassed ? ("clears every check", DifficultyReport.Row(level, plan, worlds.Level(level)))
+            : ("its route fails the framing or the revive check", null);
     }
 
     private static int? RunChild(int level)
