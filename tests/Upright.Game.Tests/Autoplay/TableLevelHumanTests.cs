@@ -23,19 +23,9 @@ public class TableLevelHumanTests
     [MemberData(nameof(Sample))]
     public void A_table_level_has_a_route_whose_every_timed_tap_a_person_can_hit(int level)
     {
-        var output = new StringWriter();
-        var console = Console.Out;
-        Console.SetOut(output);
-        int code;
-        try
-        {
-            code = CheckCommand.Run(new[] { "--levels", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--human", "--routes", Report() });
-        }
-        finally
-        {
-            Console.SetOut(console);
-        }
-        Assert.True(code == 0, output.ToString());
-        Assert.Contains("human: 1 of 1 levels", output.ToString());
+        var (code, output) = ThreadConsole.Capture(() =>
+            CheckCommand.Run(new[] { "--levels", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--human", "--routes", Report() }));
+        Assert.True(code == 0, output);
+        Assert.Contains("human: 1 of 1 levels", output);
     }
 }
