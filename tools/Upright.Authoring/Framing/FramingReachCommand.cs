@@ -9,11 +9,12 @@ namespace Upright.Authoring;
 /// Measures how high each level's flights reach along the bot's winning route and writes the table the
 /// cameras choose their pose by (Upright.Content's LevelReach). It reads the routes from the output of a
 /// level check, so the search runs once: check --levels 0-299 --jobs 4 > check.txt, then
-/// framing-reach check.txt --write src/Upright.Content/Game/LevelReach.cs, then the framing check.
+/// framing-reach check.txt --write src/Upright.Content/Game/LevelReach.cs; after a build,
+/// framing-reach check.txt --check runs the framing check on the same routes without searching again.
 /// </summary>
 public static partial class FramingReachCommand
 {
-    public const string Usage = "Usage: framing-reach CHECK_OUTPUT [--write LevelReach.cs]";
+    public const string Usage = "Usage: framing-reach CHECK_OUTPUT [--write LevelReach.cs | --check]";
 
     [GeneratedRegex(@"^level (\d+): won .*; taps ([\d ]+)$")]
     private static partial Regex WonLine();
@@ -21,7 +22,8 @@ public static partial class FramingReachCommand
     [Command("framing-reach")]
     public static int Run(string[] args)
     {
-        if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--write") || !File.Exists(args[0]))
+        bool check = args.Length == 2 && args[1] == "--check";
+        if (!(args.Length == 1 || check || (args.Length == 3 && args[1] == "--write")) || !File.Exists(args[0]))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -36,14 +38,24 @@ public static partial class FramingReachCommand
             return 1;
         }
         var reach = new float[levels.Count];
+        int framed = 0, landings = 0;
         using (var worlds = new CheckWorlds())
             foreach (var (level, taps) in levels)
             {
-                reach[level] = Reach(FramingRecorder.Record(worlds.Level(level), taps));
+                var route = FramingRecorder.Record(worlds.Level(level), taps);
+                reach[level] = Reach(route);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "level {0}: reaches {1:0.00}", level, reach[level]));
+                if (!check) continue;
+                var faults = FramingCheck.Check("level " + level, route, FramingRecorder.Record(worlds.VipLevel(level), taps));
+                foreach (var f in faults) Console.WriteLine(LevelChecks.FramingPrefix + f);
+                landings += route.Moves.Count;
+                if (faults.Count == 0) framed++;
             }
         if (args.Length == 3) File.WriteAllText(args[2], Source(reach));
-        return 0;
+        if (!check) return 0;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "framing: {0} of {1} levels in view at {2}; {3} landings checked",
+            framed, levels.Count, string.Join(", ", WindowShape.Checked), landings));
+        return framed == levels.Count ? 0 : 1;
     }
 
     /// <summary>The highest the bottle's outline rises from its first rest to the end of the route.</summary>
