@@ -64,7 +64,8 @@ internal static class GoalHeadless
     }
 
     /// <summary>
-    /// Milliseconds and bytes of building <paramref name="level"/> (the build and its first frame), of a
+    /// Milliseconds and bytes of building <paramref name="level"/> (the build and its frames up to the first
+    /// physics step, which builds the level's bodies), of a
     /// revive and of a restart from play (the pause card's; the result screen's takes the same path
     /// through the main menu). Measured once the code has settled: a player changes levels after
     /// seconds of play, when the runtime has long compiled the build's code for speed.
@@ -97,7 +98,9 @@ internal static class GoalHeadless
             long b0 = GC.GetTotalAllocatedBytes(precise: true);
             long t0 = Stopwatch.GetTimestamp();
             operation();
-            host.Step();
+            // Up to the first physics step, which puts the new level's bodies into the simulation.
+            double steps = Time.FixedTime;
+            for (int f = 0; f < 4 && Time.FixedTime == steps; f++) host.Step();
             ms?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             bytes?.Add(GC.GetTotalAllocatedBytes(precise: true) - b0);
         }

@@ -43,7 +43,13 @@ public static class Log
     /// </summary>
     public static event Action<LogLevel, string>? Logged
     {
-        add => SceneRuntime.Current.Logged += value;
+        add
+        {
+            // Also the runtime that work started from here onto other threads logs to.
+            var runtime = SceneRuntime.Current;
+            runtime.MakeCurrent();
+            runtime.Logged += value;
+        }
         remove => SceneRuntime.Current.Logged -= value;
     }
 

@@ -72,9 +72,6 @@ public sealed partial class Scene : IDisposable
     /// <summary>The scene that new objects join: this thread's, built or ticked last.</summary>
     public static Scene? Current => SceneRuntime.CurrentOrNull?.Scene is { disposed: false } s ? s : null;
 
-    /// <summary>Raised after a scene is disposed, on the thread that disposed it.</summary>
-    public static event Action? TornDown;
-
     /// <summary>The time, input, screen, services and instances this scene runs with.</summary>
     public SceneRuntime Runtime { get; }
 
@@ -294,7 +291,6 @@ public sealed partial class Scene : IDisposable
         Physics = null;
         disposed = true;
         Runtime.Dispose();
-        TornDown?.Invoke();
     }
 
     internal void AddRoot(SceneObject o) => roots.Add(o);

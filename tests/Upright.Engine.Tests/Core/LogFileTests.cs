@@ -1,6 +1,7 @@
 namespace Upright.Engine.Tests;
 
 /// <summary>The log's file: failures never reach the caller, rotation, buffering, summarised repeats and the console level.</summary>
+[Collection(RunsAlone.Name)]
 public class LogFileTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("upright-log-").FullName;

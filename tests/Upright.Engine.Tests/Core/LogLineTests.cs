@@ -6,6 +6,7 @@ namespace Upright.Engine.Tests;
 /// Interpolated log lines: the same text as string interpolation gives, never formatted when nothing
 /// receives them, and no garbage per line on the way to the file.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public class LogLineTests : IDisposable
 {
     private enum Mood { Calm, Upright }

@@ -1,7 +1,5 @@
 using Upright.Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Upright.Engine.Tests;
 
 /// <summary>

@@ -3,6 +3,7 @@ using Upright.Engine;
 
 namespace Upright.Engine.Tests;
 
+[Collection(RunsAlone.Name)]
 public class WidgetTests
 {
     private static (Slider slider, RectTransform rt, List<float> changes) MakeSlider(UiFixture f, float min, float max)

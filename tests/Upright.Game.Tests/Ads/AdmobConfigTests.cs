@@ -6,6 +6,7 @@ using TestIds = Upright.Game.Platform.SimulatedPrimaryAdSdk.TestIds;
 
 namespace Upright.Game.Tests;
 
+[Collection(RunsAlone.Name)]
 public class AdmobConfigTests : AdsFixture
 {
     [Fact]

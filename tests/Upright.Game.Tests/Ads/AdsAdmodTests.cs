@@ -3,6 +3,7 @@ using Upright.Game.Platform;
 
 namespace Upright.Game.Tests;
 
+[Collection(RunsAlone.Name)]
 public class AdsAdmodTests : AdsFixture
 {
     private static readonly int[] Schedule = { 2, 5, 10, 20, 60, 60, 120, 120, 240, 240, 400, 400, 600 };

@@ -5,6 +5,7 @@ using Upright.Game.Platform;
 namespace Upright.Game.Tests;
 
 /// <summary>The facade over the simulated networks, end to end: thread-pool events, the ad screen, time and sound.</summary>
+[Collection(RunsAlone.Name)]
 public class SimulatedNetworkTests : AdsFixture
 {
     private void UseNetworks(double primaryFill, double backupFill)

@@ -4,6 +4,7 @@ using Upright.Game.Platform;
 
 namespace Upright.Game.Tests;
 
+[Collection(RunsAlone.Name)]
 public class FirebaseManagerTests : GameFixture
 {
     private readonly ControlledSdk sdk = new();

@@ -5,6 +5,7 @@ using Upright.Game.Platform;
 
 namespace Upright.Game.Tests;
 
+[Collection(RunsAlone.Name)]
 public class SimulatedAnalyticsSdkTests : GameFixture
 {
     [Fact]

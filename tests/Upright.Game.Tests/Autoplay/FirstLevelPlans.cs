@@ -11,9 +11,14 @@ public sealed class FirstLevelPlans : IDisposable
 
     public FirstLevelPlans()
     {
-        using var worlds = new CheckWorlds();
-        for (int level = 0; level < Count; level++)
-            Plans[level] = new AutoplaySearch(worlds.Level(level)).Search("level " + (level + 1));
+        // Each level on a thread of its own, as the checker runs them: every scene has its own runtime.
+        var plans = new AutoplayPlan[Count];
+        Parallel.For(0, Count, new ParallelOptions { MaxDegreeOfParallelism = 5 }, level =>
+        {
+            using var worlds = new CheckWorlds();
+            plans[level] = new AutoplaySearch(worlds.Level(level)).Search("level " + (level + 1));
+        });
+        for (int level = 0; level < Count; level++) Plans[level] = plans[level];
     }
 
     public Dictionary<int, AutoplayPlan> Plans { get; } = new();

@@ -12,19 +12,20 @@ public class RoomCheckTests : IDisposable
 {
     private readonly CheckWorlds worlds = new();
 
-    public static TheoryData<string, int> Rooms()
+    public static TheoryData<int> Regular()
     {
-        var data = new TheoryData<string, int>();
-        for (int i = 0; i < RegularRooms.All.Length; i++) data.Add("regular", i);
-        for (int i = 0; i < PoolRooms.All.Length; i++) data.Add("pool", i);
+        var data = new TheoryData<int>();
+        for (int i = 0; i < RegularRooms.All.Length; i++) data.Add(i);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(Rooms))]
-    public void Room_is_won_and_its_taps_replay(string set, int index)
+    [MemberData(nameof(Regular))]
+    public void Regular_room_is_won_and_its_taps_replay(int index) => Verify(worlds, RegularRooms.All[index]);
+
+    /// <summary>The room's search wins, and its taps win again replayed by frames and by moves.</summary>
+    internal static void Verify(CheckWorlds worlds, RoomPlan room)
     {
-        var room = set == "regular" ? RegularRooms.All[index] : PoolRooms.All[index];
         var search = new AutoplaySearch(worlds.Room(room));
 
         var plan = search.Search(room.Name);

@@ -12,6 +12,7 @@ namespace Upright.Game.Tests;
 /// Losses, the second chance and the bonus video in the real game, with the simulated ad networks
 /// answering at once and a viewer the test controls.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public class LevelEndTests
 {
     // The loft bedroom of level 9: seven designed landings, jumps after the third and the fifth.

@@ -11,6 +11,7 @@ namespace Upright.Game.Tests;
 /// a sound after every kick, landing, finish and crash, and silence while the sound is switched off or
 /// an ad is up.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public class SoundOutputTests(ITestOutputHelper output)
 {
     // Louder than this over 50 ms is a sound a player hears: about 34 dB below full scale.

@@ -3,6 +3,7 @@ using Upright.Game.Feedback;
 
 namespace Upright.Game.Tests;
 
+[Collection(RunsAlone.Name)]
 public class HapticFeedbackTests : BottleFixture
 {
     public static TheoryData<string> Operations() => new()

@@ -2,8 +2,6 @@ using Upright.Engine;
 using Upright.Game.Data;
 using Upright.Game.Platform;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Upright.Game.Tests;
 
 /// <summary>

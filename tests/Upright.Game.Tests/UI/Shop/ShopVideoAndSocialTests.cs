@@ -5,6 +5,7 @@ using Upright.Game.UI;
 
 namespace Upright.Game.Tests;
 
+[Collection(RunsAlone.Name)]
 public class ShopVideoAndSocialTests : ShopFixture
 {
     private const string PageUrl = "https://example.org/upright";
