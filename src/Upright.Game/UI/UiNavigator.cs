@@ -9,7 +9,7 @@ namespace Upright.Game.UI;
 /// Plays the game from the keyboard or a game pad. In play Space, Enter or A tap the backdrop (a kick)
 /// and Esc, P or Start pause. On a screen the top screen's <see cref="KeyNavigation"/> answers: Enter or
 /// A press the focused button (the ring shows which when there is more than one), Esc or B go back,
-/// Tab and the arrows move the focus or turn the shop's pages, V or Y take a video offer. Esc closes
+/// Tab and the arrows move the focus (Up and Down by rows in the shop's grid) or turn the shop's pages, V or Y take a video offer. Esc closes
 /// the debug panel first when it is open; an ad on screen takes every key.
 /// </summary>
 public sealed class UiNavigator : Component
@@ -84,6 +84,8 @@ public sealed class UiNavigator : Component
         else if (MenuInput.Right) Sideways(nav, 1);
         else if (MenuInput.FocusNext) nav.MoveFocus(1);
         else if (MenuInput.FocusPrevious) nav.MoveFocus(-1);
+        else if (MenuInput.Down) nav.MoveFocusByRow(1);
+        else if (MenuInput.Up) nav.MoveFocusByRow(-1);
         else if (MenuInput.Confirm && Time.UnscaledTime >= confirmAllowedAt) nav.Confirm();
     }
 
