@@ -18,9 +18,10 @@ build="$work/build"
 # Trimming is partial: only the .NET libraries lose what nothing calls. The game's own assemblies and
 # Newtonsoft.Json stay whole, since hooks, state machines, injection and the save are found by reflection;
 # that is also why the trim analysis warnings about them are not errors here. The package tests run
-# the trimmed program through every screen, a bot's levels and a reloaded save.
+# the trimmed program through every screen, a bot's levels and a reloaded save. The game's code is
+# compiled ahead of time (ReadyToRun), so a start does not wait for the JIT to build the first level.
 echo "Publishing Upright $version for linux-x64 ..." >&2
-dotnet publish "$root/src/Upright/Upright.csproj" -c Release -r linux-x64 --self-contained \
+dotnet publish "$root/src/Upright/Upright.csproj" -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true \
   -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
   -p:DebugType=none --artifacts-path "$build" -o "$stage" --nologo -v q
 rm -f "$stage"/*.xml "$stage"/*.pdb

@@ -37,7 +37,7 @@ public static class AutoplayPlanner
     {
         string dir = Path.Combine(Path.GetTempPath(), "upright-plan-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        try { return new AutoplaySearch(AutoplayWorlds.Level(level, dir)).Search("level " + (level + 1).ToString(CultureInfo.InvariantCulture)); }
+        try { return new AutoplaySearch(AutoplayWorlds.Level(level, dir)) { MeasureTaps = false }.Search("level " + (level + 1).ToString(CultureInfo.InvariantCulture)); }
         finally
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }

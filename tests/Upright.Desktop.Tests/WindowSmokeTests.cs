@@ -20,6 +20,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
             output.WriteLine(stdout);
             Assert.True(exit == 0, $"exit code {exit}: {stderr}");
             Assert.Contains("Screenshot saved to", stdout);
+            // By frame 120 every variant of the lit shader has been built, the ones the room needs and the rest ahead.
+            Assert.DoesNotContain("did not compile", stdout);
             CheckPicture(shot);
         }
         finally { dir.Delete(recursive: true); }

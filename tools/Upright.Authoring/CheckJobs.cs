@@ -16,7 +16,7 @@ public static partial class CheckJobs
     [GeneratedRegex(@"^(\d+) of (\d+) won; (\d+) replays, (\d+) s simulated")]
     private static partial Regex Totals();
 
-    [GeneratedRegex(@"^(framing|revive): (\d+) of (\d+) levels .*; (\d+) (landings|revives) checked")]
+    [GeneratedRegex(@"^(framing|revive|human): (\d+) of (\d+) levels .*; (\d+) (landings|revives|taps) checked")]
     private static partial Regex ExtraTotals();
 
     public static int Run(int from, int to, int jobs, LevelChecks? extra = null)
@@ -52,8 +52,12 @@ public static partial class CheckJobs
                     simulated += double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture);
                 }
                 else if (line.StartsWith("NOT WON: ", StringComparison.Ordinal)) notWon.Add(line);
+                else if (line.StartsWith(DifficultyReport.Prefix, StringComparison.Ordinal))
+                {
+                    if (DifficultyRow.Parse(line[DifficultyReport.Prefix.Length..]) is { } row) extra?.Rows.Add(row);
+                }
                 else if (line.StartsWith(LevelChecks.FramingPrefix, StringComparison.Ordinal) || line.StartsWith(LevelChecks.RevivePrefix, StringComparison.Ordinal)
-                    || line.StartsWith(LevelChecks.RoutePrefix, StringComparison.Ordinal)) faults.Add(line);
+                    || line.StartsWith(LevelChecks.RoutePrefix, StringComparison.Ordinal) || line.StartsWith(HumanBar.Prefix, StringComparison.Ordinal)) faults.Add(line);
                 else if (ExtraTotals().Match(line) is { Success: true } e)
                 {
                     var t = extraTotals.GetValueOrDefault(e.Groups[1].Value);
@@ -76,7 +80,15 @@ public static partial class CheckJobs
         if (extraTotals.TryGetValue("revive", out var rv))
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "revive: {0} of {1} levels revive on the save point behind each landing; {2} revives checked",
                 rv.passed, rv.levels, rv.count));
+        if (extraTotals.TryGetValue("human", out var hu))
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "human: {0} of {1} levels have every timed tap's window at least {2} frames ({3} on levels 0-{4}); {5} taps checked",
+                hu.passed, hu.levels, HumanBar.Frames, HumanBar.FirstLevelFrames, HumanBar.FirstLevels - 1, hu.count));
         foreach (var line in faults) Console.WriteLine(line);
+        if (extra?.ReportPath is { } report && report != "-")
+        {
+            DifficultyReport.Write(report, extra.Rows);
+            Console.WriteLine($"report: {extra.Rows.Count} levels written to {report}");
+        }
         foreach (var (_, t) in extraTotals) failed |= t.passed != t.levels;
         for (int i = 0; i < chunks.Count; i++)
             if (codes[i] != 0 && !outputs[i].Contains("NOT WON", StringComparison.Ordinal))

@@ -4,6 +4,7 @@ using Upright.Engine;
 using Upright.Game.Autoplay;
 using Upright.Game.Data;
 using Upright.Game.Platform;
+using Upright.Game.World;
 
 namespace Upright.Authoring;
 
@@ -22,6 +23,9 @@ public sealed class CheckWorlds : IDisposable
         Log.ToConsole = false;
     }
 
+    /// <summary>A random level table (its text) the levels are built from instead of the shipped one; null for the shipped one.</summary>
+    public string? TableText { get; set; }
+
     /// <summary>The level of zero-based number <paramref name="level"/>, as the game builds it.</summary>
     public Func<AutoplayWorld> Level(int level) => () => Build(level, null);
 
@@ -34,6 +38,7 @@ public sealed class CheckWorlds : IDisposable
     private AutoplayWorld Build(int level, RoomPlan? room, bool vip = false)
     {
         var scene = new Scene(new GameRuntimeOptions { DataFolder = dir, Analytics = new RecordingAnalyticsSdk() });
+        if (TableText != null) scene.Runtime.Resources.Register(RandomLevelsData.dataName, TableText);
         GameData.Instance.CurrentLevel = level;
         GameData.Instance.VipModeEnabled = vip;
         var parts = GameScene.Build(scene);

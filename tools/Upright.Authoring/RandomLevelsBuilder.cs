@@ -11,9 +11,19 @@ public sealed class RandomLevelsBuilder
 {
     public const int Seed = 20240501;
 
+    /// <summary>The step between the generators of one level's successive draws.</summary>
+    public const int RedrawStride = 104729;
+
     public RandomRooms? randomRooms;
     public int startIndex;
     public int endIndex = 299;
+
+    /// <summary>
+    /// Levels drawn again, with the number of their draw: a level whose first draw a person could not
+    /// win (its route has a timing window below <see cref="HumanBar"/>) takes a later one. Read from
+    /// <see cref="RandomLevelRedraws"/> by default.
+    /// </summary>
+    public IReadOnlyDictionary<int, int> redraws = RandomLevelRedraws.Load();
 
     /// <summary>Levels 0..endIndex; those below startIndex are taken from <paramref name="existing"/> when it has them.</summary>
     public List<RandomLevel> Build(IReadOnlyList<RandomLevel>? existing = null)
@@ -28,17 +38,24 @@ public sealed class RandomLevelsBuilder
         for (int level = 0; level <= endIndex; level++)
         {
             if (level < startIndex && existing != null && level < existing.Count) levels.Add(existing[level]);
-            else levels.Add(Draw(level, flags.Count, spawnRooms, lastRooms));
+            else levels.Add(Draw(level, redraws.GetValueOrDefault(level), flags.Count, spawnRooms, lastRooms));
         }
         return levels;
+    }
+
+    /// <summary>Draw number <paramref name="draw"/> of a level (0 is the first), by the same rules as every draw.</summary>
+    public RandomLevel DrawLevel(int level, int draw)
+    {
+        var flags = ReadFlags();
+        return Draw(level, draw, flags.Count, Indexes(flags, f => f.spawn), Indexes(flags, f => f.spawn && f.last));
     }
 
     /// <summary>More rooms as levels rise: two at first, one more every 60 levels, at most seven.</summary>
     public static int RoomCount(int level) => Math.Min(7, 2 + level / 60);
 
-    private static RandomLevel Draw(int level, int poolCount, List<int> spawnRooms, List<int> lastRooms)
+    private static RandomLevel Draw(int level, int draw, int poolCount, List<int> spawnRooms, List<int> lastRooms)
     {
-        var rng = new Random(Seed + level * 7919);
+        var rng = new Random(Seed + level * 7919 + draw * RedrawStride);
         int count = RoomCount(level);
         var rooms = new int[count];
         rooms[0] = spawnRooms[rng.Next(spawnRooms.Count)];

@@ -98,7 +98,7 @@ public static class ReviveCheck
             if (b.IsInAir || MathF.Abs(b.Transform.Position.X - pos.X) > 0.3f)
                 return string.Format(c, "the bottle revived at x {0:0.00} does not stand there (x {1:0.00})", pos.X, b.Transform.Position.X);
         }
-        var search = new AutoplaySearch(() => Revived(build, bx)) { MaxEvaluations = MoveOnEvaluations };
+        var search = new AutoplaySearch(() => Revived(build, bx)) { MaxEvaluations = MoveOnEvaluations, MeasureTaps = false };
         var plan = search.Search("revive");
         if (plan.Won || plan.StuckX > pos.X + search.MinProgress) return null;
         return string.Format(c, "from the revive at x {0:0.00} no move leads on", pos.X);

@@ -59,10 +59,13 @@ public static class GoalWindowProbe
     private static void Measure(GoalPlay play, int frames, bool drawUi)
     {
         var scene = play.Scene;
+        long renderBytes = 0;
         Action render = () =>
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             SceneRenderer.DrawScene(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (drawUi) UiRenderer.Draw(scene);
+            renderBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         };
         double Frame(Action? inFrame = null)
         {
@@ -80,13 +83,18 @@ public static class GoalWindowProbe
         // Warm: a stretch of the first attempt, then a restart; play is measured from the second attempt.
         while (play.Attempts == 0 || (play.Playing && play.Driver.Frame < 240)) Frame();
         Frame(play.Restart);
+        WindowHost.EndStartUp();
         while (!play.Playing) Frame();
 
         var samples = new List<double>(frames);
         var logic = new List<double>(frames);
         long allocStart = GC.GetTotalAllocatedBytes(precise: true);
         long mainStart = GC.GetAllocatedBytesForCurrentThread();
+        renderBytes = 0;
         int allocatingFrames = 0;
+        // Processor time of the whole process (the renderer's threads included) per frame: steadier than
+        // wall time on a shared machine, for comparing builds.
+        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         while (samples.Count < frames && play.Playing)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -97,7 +105,10 @@ public static class GoalWindowProbe
         long main = GC.GetAllocatedBytesForCurrentThread() - mainStart;
         int n = Math.Max(1, samples.Count);
         Console.WriteLine(Line("frame", samples));
+        Console.WriteLine(FormattableString.Invariant($"result cpu {(Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / n:0.00}"));
         Console.WriteLine(FormattableString.Invariant($"result alloc-window {all / (double)n:0.0} {main / (double)n:0.0} {allocatingFrames} {samples.Count}"));
+        // The drawing's own share of the main thread's allocation (the rest is the game's frame).
+        Console.WriteLine(FormattableString.Invariant($"result alloc-render {renderBytes / (double)n:0.0}"));
 
         // Level changes: the frame in which the result screen's tap builds the next level, and the one after it.
         var changes = new List<double>();

@@ -26,6 +26,13 @@ internal static unsafe partial class RaylibLog
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
+    /// <summary>
+    /// Keeps only raylib's warnings and errors from now on: after the start-up report, its notes on every
+    /// mesh and texture a level uploads would fill the log (and cost a string each, every frame something
+    /// new comes into view).
+    /// </summary>
+    public static void EndStartUp() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     /// <summary>Which of our log levels a raylib message goes to.</summary>
     internal static LogLevel LevelFor(int raylibLevel, string text)
     {

@@ -75,11 +75,12 @@ public sealed partial class WindowHost
     }
 
     /// <summary>
-    /// Starts the window's slow preparations (font rasters, surface textures) on worker threads; call as
+    /// Starts the window's slow preparations (OpenGL libraries, font rasters, surface textures) on worker threads; call as
     /// early as possible in a process that will open the window, so they are ready when it is.
     /// </summary>
     public static void Prepare()
     {
+        DriverPreload.Start();
         UiRenderer.Prepare();
         SceneRenderer.Prepare();
     }
@@ -139,8 +140,7 @@ public sealed partial class WindowHost
             else if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotName.Next(DataPaths.Root, DateTime.Now));
             Raylib.EndDrawing();
             if (FramesRun == 1) ReportFirstFrame();
-            // By now the start-up's temporary native memory (font rasters on worker threads, shader builds) is freed.
-            if (FramesRun == 2) NativeMemory.Trim();
+            if (FramesRun == 2) EndStartUp();
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
             scene.Runtime.Audio.Update(listener);
@@ -154,6 +154,16 @@ public sealed partial class WindowHost
     {
         try { render(); }
         catch (Exception e) { Log.Exception(e); }
+    }
+
+    /// <summary>
+    /// Ends the window's start-up, once its first frames are on screen: raylib's routine notes stop, and
+    /// the temporary native memory of the start (font rasters on worker threads, shader builds) goes back.
+    /// </summary>
+    public static void EndStartUp()
+    {
+        RaylibLog.EndStartUp();
+        NativeMemory.Trim();
     }
 
     private static void ReportFirstFrame()

@@ -5,48 +5,74 @@ using Color = Upright.Engine.Color;
 
 namespace Upright.Desktop.Rendering;
 
-/// <summary>One compiled variant of the lit shader with its uniform locations and a raylib material using it.</summary>
+/// <summary>
+/// The lit shader for one vertex path (plain or instanced) with a raylib material using it. Each draw's
+/// point lights pick a variant compiled for exactly that many (or the unlit one), built on first use;
+/// frame, material and light values are kept here and uploaded to a variant only when it lacks them.
+/// </summary>
 internal sealed unsafe class LitShader
 {
-    private readonly int ambient, sunDir, sunColor, pointCount, pointPos, pointColor, pointRange, viewPos, emission, gloss, texTransform, unlit;
+    private const int UnlitVariant = RenderList.MaxPointLights + 1;
+
+    private readonly string vertex;
+    private readonly bool instanced;
+    private readonly LitProgram?[] variants = new LitProgram?[UnlitVariant + 1];
     private readonly Vector3[] posBuf = new Vector3[RenderList.MaxPointLights];
     private readonly Vector3[] colBuf = new Vector3[RenderList.MaxPointLights];
     private readonly float[] rangeBuf = new float[RenderList.MaxPointLights];
     private readonly Vector3[] framePos = new Vector3[RenderList.MaxPointLights];
     private readonly Vector3[] frameCol = new Vector3[RenderList.MaxPointLights];
     private readonly float[] frameRange = new float[RenderList.MaxPointLights];
-    private int frameLights;
+    private int frameLights, lightCount;
     private int lightMask = -1;
+    private int frameStamp, materialStamp, lightStamp;
+    private Vector3 ambient, sunDir, sunColor, viewPos, emission;
+    private float gloss;
+    private Vector4 texTransform;
+    private bool unlit;
 
     public LitShader(bool instanced)
     {
-        string vs = instanced ? LitShaderSource.Vertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n") : LitShaderSource.Vertex;
-        Shader = Raylib.LoadShaderFromMemory(vs, LitShaderSource.Fragment);
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        ambient = Loc("ambient"); sunDir = Loc("sunDir"); sunColor = Loc("sunColor");
-        pointCount = Loc("pointCount"); pointPos = Loc("pointPos"); pointColor = Loc("pointColor"); pointRange = Loc("pointRange");
-        viewPos = Loc("viewPos"); emission = Loc("emission"); gloss = Loc("gloss"); texTransform = Loc("texTransform"); unlit = Loc("unlit");
+        vertex = instanced ? LitShaderSource.Vertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n") : LitShaderSource.Vertex;
+        this.instanced = instanced;
         Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        Material.Shader = Variant(0).Shader;
     }
 
-    public Shader Shader;
     public Raylib_cs.Material Material;
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>Whether the shader compiled (judged by its first variant; later ones log their own failure).</summary>
+    public bool IsValid => Variant(0).IsValid;
 
-    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+    /// <summary>Compiles one variant not built yet, if any (to spread the work over quiet frames); false when all are.</summary>
+    public bool CompileNext()
+    {
+        for (int i = 0; i < variants.Length; i++)
+            if (variants[i] == null) { Variant(i); return true; }
+        return false;
+    }
+
+    private LitProgram Variant(int index)
+    {
+        if (variants[index] is { } v) return v;
+        string defines = index == UnlitVariant ? "#define UNLIT\n#define POINTS 0\n" : $"#define POINTS {index}\n";
+        v = new LitProgram(vertex, LitShaderSource.Fragment, defines);
+        if (instanced) v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(v.Shader, "instanceTransform");
+        if (!v.IsValid) Log.Error($"The lit shader variant \"{defines.Replace('\n', ' ').Trim()}\" did not compile; those surfaces draw flat.");
+        return variants[index] = v;
+    }
 
     /// <summary>Sets the lights and the eye for one camera's pass.</summary>
     public void SetFrame(RenderList list, Camera camera)
     {
         var amb = camera.AmbientLight;
-        Raylib.SetShaderValue(Shader, ambient, new Vector3(amb.R, amb.G, amb.B), ShaderUniformDataType.Vec3);
+        ambient = new Vector3(amb.R, amb.G, amb.B);
         var sun = list.Sun;
-        var dir = sun != null ? Vector3.Normalize(sun.Direction) : -Vector3.UnitY;
+        sunDir = sun != null ? Vector3.Normalize(sun.Direction) : -Vector3.UnitY;
         var sc = sun != null ? sun.Color * sun.Intensity : Color.Black;
-        Raylib.SetShaderValue(Shader, sunDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunColor, new Vector3(sc.R, sc.G, sc.B), ShaderUniformDataType.Vec3);
+        sunColor = new Vector3(sc.R, sc.G, sc.B);
+        viewPos = camera.Transform.Position;
+        frameStamp++;
         int n = list.PointLightCount;
         for (int i = 0; i < n; i++)
         {
@@ -57,12 +83,11 @@ internal sealed unsafe class LitShader
         frameLights = n;
         lightMask = -1;
         SetLights((1 << n) - 1);
-        Raylib.SetShaderValue(Shader, viewPos, camera.Transform.Position, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>
     /// Hands the shader only the point lights of this frame whose bits are set in <paramref name="mask"/>
-    /// (those that reach the piece drawn next), so pixels skip the rest; nothing is sent when the set is unchanged.
+    /// (those that reach the piece drawn next), so pixels skip the rest.
     /// </summary>
     public void SetLights(int mask)
     {
@@ -77,28 +102,58 @@ internal sealed unsafe class LitShader
             n++;
         }
         for (int i = n; i < RenderList.MaxPointLights; i++) { posBuf[i] = Vector3.Zero; colBuf[i] = Vector3.Zero; rangeBuf[i] = 1f; }
-        Raylib.SetShaderValue(Shader, pointCount, n, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, pointPos, posBuf, ShaderUniformDataType.Vec3, RenderList.MaxPointLights);
-        Raylib.SetShaderValueV(Shader, pointColor, colBuf, ShaderUniformDataType.Vec3, RenderList.MaxPointLights);
-        Raylib.SetShaderValueV(Shader, pointRange, rangeBuf, ShaderUniformDataType.Float, RenderList.MaxPointLights);
+        lightCount = n;
+        lightStamp++;
     }
 
-    /// <summary>Points the raylib material at an engine material's colour, texture and surface values.</summary>
+    /// <summary>Takes an engine material's colour, texture and surface values for the next draws.</summary>
     public void SetMaterial(Upright.Engine.Material m)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureLibrary.Get(m.Texture);
         var e = m.Emission;
-        Raylib.SetShaderValue(Shader, emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, gloss, Math.Clamp(m.Glossiness, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, texTransform, new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        emission = new Vector3(e.R, e.G, e.B);
+        gloss = Math.Clamp(m.Glossiness, 0f, 1f);
+        texTransform = new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
+        unlit = m.Unlit;
+        materialStamp++;
+    }
+
+    /// <summary>Picks the variant for the current lights and material, brings its values up to date and returns the material to draw with.</summary>
+    public Raylib_cs.Material Bind()
+    {
+        var p = Variant(unlit ? UnlitVariant : lightCount);
+        Material.Shader = p.Shader;
+        if (p.FrameStamp != frameStamp)
+        {
+            Raylib.SetShaderValue(p.Shader, p.Ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.SunDir, sunDir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.SunColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.ViewPos, viewPos, ShaderUniformDataType.Vec3);
+            p.FrameStamp = frameStamp;
+        }
+        if (p.MaterialStamp != materialStamp)
+        {
+            Raylib.SetShaderValue(p.Shader, p.Emission, emission, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Gloss, gloss, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(p.Shader, p.TexTransform, texTransform, ShaderUniformDataType.Vec4);
+            p.MaterialStamp = materialStamp;
+        }
+        if (p.LightStamp != lightStamp && !unlit)
+        {
+            Raylib.SetShaderValueV(p.Shader, p.PointPos, posBuf, ShaderUniformDataType.Vec3, RenderList.MaxPointLights);
+            Raylib.SetShaderValueV(p.Shader, p.PointColor, colBuf, ShaderUniformDataType.Vec3, RenderList.MaxPointLights);
+            Raylib.SetShaderValueV(p.Shader, p.PointRange, rangeBuf, ShaderUniformDataType.Float, RenderList.MaxPointLights);
+            p.LightStamp = lightStamp;
+        }
+        return Material;
     }
 
     public void Unload()
     {
-        // The material owns nothing of ours but its maps array; the shader goes separately.
-        Raylib.UnloadShader(Shader);
+        // The material owns nothing of ours but its maps array; the shaders go separately.
+        foreach (var v in variants) v?.Unload();
+        Array.Clear(variants);
         Raylib.MemFree(Material.Maps);
     }
 

@@ -1,6 +1,10 @@
 namespace Upright.Desktop.Rendering;
 
-/// <summary>GLSL 330 of the lit surface shader: ambient, one sun, up to four point lights, emission, gloss.</summary>
+/// <summary>
+/// GLSL 330 of the lit surface shader: ambient, one sun, up to four point lights, emission, gloss. Built in
+/// variants by defines: POINTS (the number of point lights, fixed so the software renderer unrolls the loop
+/// instead of masking every pixel through it), UNLIT, and INSTANCED for the vertex stage.
+/// </summary>
 internal static class LitShaderSource
 {
     public const string Vertex = """
@@ -43,7 +47,6 @@ internal static class LitShaderSource
         uniform vec3 ambient;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform int pointCount;
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
@@ -51,7 +54,6 @@ internal static class LitShaderSource
         uniform vec3 emission;
         uniform float gloss;
         uniform vec4 texTransform;
-        uniform int unlit;
         out vec4 finalColor;
 
         vec3 shade(vec3 n, vec3 l, vec3 v, vec3 colour, float shininess, inout vec3 spec)
@@ -67,7 +69,9 @@ internal static class LitShaderSource
         {
             vec4 tex = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
             vec4 base = tex * colDiffuse;
-            if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
+        #ifdef UNLIT
+            finalColor = vec4(base.rgb + emission, base.a);
+        #else
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPosition);
             if (dot(n, v) < 0.0 && base.a < 0.99) n = -n;
@@ -75,12 +79,11 @@ internal static class LitShaderSource
             vec3 spec = vec3(0.0);
             vec3 light = ambient * (0.8 + 0.2 * n.y);
             light += shade(n, -sunDir, v, sunColor, shininess, spec);
-            for (int i = 0; i < 4; i++)
+            // Past its range a light's attenuation is 0, so no test is needed.
+            for (int i = 0; i < POINTS; i++)
             {
-                if (i >= pointCount) break;
                 vec3 d = pointPos[i] - fragPosition;
                 float dist = length(d);
-                if (dist >= pointRange[i]) continue;
                 float att = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 att *= att;
                 vec3 ps = vec3(0.0);
@@ -93,6 +96,7 @@ internal static class LitShaderSource
             c = min(c, vec3(0.8)) + over / (1.0 + 5.0 * over);
             float specAlpha = clamp(dot(spec, vec3(0.333)), 0.0, 1.0);
             finalColor = vec4(c, clamp(base.a + specAlpha, 0.0, 1.0));
+        #endif
         }
         """;
 }

@@ -10,7 +10,8 @@ namespace Upright.Desktop.Rendering;
 internal sealed unsafe class MeshCache
 {
     private const int EvictAfterFrames = 600;
-    private readonly Dictionary<int, (RlMesh mesh, int lastUsed)> uploaded = new();
+    // Sized for a few levels' meshes (each box of a room is a mesh of its own), so play does not grow it.
+    private readonly Dictionary<int, (RlMesh mesh, int lastUsed)> uploaded = new(4096);
     private readonly HashSet<int> refused = new();
     private readonly List<int> stale = new();
     private int frame;

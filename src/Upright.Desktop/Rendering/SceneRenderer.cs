@@ -34,6 +34,9 @@ public static partial class SceneRenderer
     /// <summary>Draw calls issued in the last frame (instanced batches count once).</summary>
     public static int DrawCalls { get; private set; }
 
+    private static int framesDrawn;
+    private static bool variantsReady;
+
     /// <summary>Starts generating the surface textures on worker threads, before the window opens, so the first frame only uploads them.</summary>
     public static void Prepare() => TextureLibrary.Prepare();
 
@@ -56,6 +59,8 @@ public static partial class SceneRenderer
         lit!.Unload();
         litInstanced!.Unload();
         lit = litInstanced = null;
+        framesDrawn = 0;
+        variantsReady = false;
     }
 
     /// <summary>Draws every screen camera of <paramref name="scene"/> into the current target of the given pixel size.</summary>
@@ -64,6 +69,10 @@ public static partial class SceneRenderer
         DrawCalls = 0;
         if (!DrawScaled(scene, width, height)) DrawCameras(scene, width, height);
         Meshes.EndFrame();
+        // Shader variants the first frames did not need are built one per frame after them, so a later
+        // level that needs one does not stall on it.
+        if (++framesDrawn > 2 && !variantsReady)
+            variantsReady = !lit!.CompileNext() && !litInstanced!.CompileNext();
     }
 
     private static void DrawCameras(Scene scene, int width, int height)
@@ -167,7 +176,7 @@ public static partial class SceneRenderer
                 for (int i = 0; i < batch.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(batch.Transforms[i]);
                 litInstanced!.SetMaterial(batch.Material);
                 litInstanced.SetLights(batch.LightMask);
-                Raylib.DrawMeshInstanced(mesh, litInstanced.Material, instanceBuffer, batch.Count);
+                Raylib.DrawMeshInstanced(mesh, litInstanced.Bind(), instanceBuffer, batch.Count);
                 DrawCalls++;
                 continue;
             }
@@ -175,7 +184,7 @@ public static partial class SceneRenderer
             for (int i = 0; i < batch.Count; i++)
             {
                 lit.SetLights(batch.PieceLightMask(i));
-                Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Transpose(batch.Transforms[i]));
+                Raylib.DrawMesh(mesh, lit.Bind(), Matrix4x4.Transpose(batch.Transforms[i]));
                 DrawCalls++;
             }
         }
@@ -191,7 +200,7 @@ public static partial class SceneRenderer
             if (!Meshes.TryGet(d.Mesh, out var mesh)) continue;
             lit!.SetMaterial(d.Material);
             lit.SetLights(~0);
-            Raylib.DrawMesh(mesh, lit.Material, Matrix4x4.Transpose(d.World));
+            Raylib.DrawMesh(mesh, lit.Bind(), Matrix4x4.Transpose(d.World));
             DrawCalls++;
         }
         Rlgl.EnableDepthMask();

@@ -30,12 +30,14 @@ internal sealed unsafe class FontRaster
             if (glyphs == null) return null;
             Rectangle* recs = null;
             r.atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-            // Glyph images taken from the atlas, as raylib keeps them (used to draw text into images).
+            // The glyphs' own images serve only to draw text into images, which the game never does: kept,
+            // they would hold another copy of every atlas in memory.
             for (int i = 0; i < codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(r.atlas, recs[i]);
+                glyphs[i].Image = default;
             }
+            r.atlas = CoverageTexture.FromGrayAlpha(r.atlas);
             // Mipmaps made here too: the software renderer would make them on the main thread otherwise.
             var a = r.atlas;
             Raylib.ImageMipmaps(&a);
@@ -49,7 +51,7 @@ internal sealed unsafe class FontRaster
     public Font Upload()
     {
         var f = font;
-        f.Texture = Raylib.LoadTextureFromImage(atlas);
+        f.Texture = CoverageTexture.Upload(atlas);
         Raylib.UnloadImage(atlas);
         atlas = default;
         return f;

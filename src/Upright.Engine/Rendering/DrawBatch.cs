@@ -16,6 +16,9 @@ public sealed class DrawBatch
     private Vector4[] sortedSpheres = new Vector4[4];
     private byte[] lightMasks = new byte[4];
 
+    /// <summary>The list build that last filled this batch.</summary>
+    internal int Build { get; set; } = -1;
+
     public Mesh Mesh { get; internal set; } = null!;
     public Material Material { get; internal set; } = null!;
 

@@ -14,7 +14,14 @@ public sealed class RenderList
 
     private readonly List<DrawBatch> batches = new();
     private readonly List<DrawBatch> pool = new();
+    // A mesh and material keep their batch (and its grown arrays) from build to build; batches unused
+    // for a while go back to the pool.
     private readonly Dictionary<(int mesh, Material material), DrawBatch> byKey = new();
+    private readonly List<(int mesh, Material material)> unused = new();
+    private readonly List<DrawBatch> all = new();
+    private int stealAt;
+    private const int KeepUnusedBuilds = 90;
+    private int build;
     private readonly List<TransparentDraw> transparent = new();
     private readonly List<ParticleSystem> particles = new();
     private readonly Light?[] points = new Light?[MaxPointLights];
@@ -69,8 +76,12 @@ public sealed class RenderList
             if (!byKey.TryGetValue((mesh.Id, mat), out var batch))
             {
                 batch = Rent();
-                batch.Reset(mesh, mat);
                 byKey[(mesh.Id, mat)] = batch;
+            }
+            if (batch.Build != build)
+            {
+                batch.Reset(mesh, mat);
+                batch.Build = build;
                 batches.Add(batch);
             }
             batch.Add(world, centre, radius, distance);
@@ -137,9 +148,9 @@ public sealed class RenderList
 
     private void Clear()
     {
-        foreach (var b in batches) pool.Add(b);
+        build++;
+        if (build % 30 == 0) ReleaseUnused();
         batches.Clear();
-        byKey.Clear();
         transparent.Clear();
         particles.Clear();
         Array.Clear(points);
@@ -148,12 +159,41 @@ public sealed class RenderList
         Culled = 0;
     }
 
+    private void ReleaseUnused()
+    {
+        unused.Clear();
+        foreach (var (key, b) in byKey)
+            if (build - b.Build > KeepUnusedBuilds) unused.Add(key);
+        foreach (var key in unused)
+        {
+            byKey.Remove(key, out var b);
+            b!.Reset(null!, null!);
+            pool.Add(b);
+        }
+        unused.Clear();
+    }
+
     private DrawBatch Rent()
     {
-        if (pool.Count == 0) return new DrawBatch();
-        var b = pool[^1];
-        pool.RemoveAt(pool.Count - 1);
-        return b;
+        if (pool.Count > 0)
+        {
+            var b = pool[^1];
+            pool.RemoveAt(pool.Count - 1);
+            return b;
+        }
+        // With the pool empty (a new level in view while the last one's batches wait to be released),
+        // a batch this build has not used changes hands before a new one is made.
+        for (int i = 0; i < all.Count; i++)
+        {
+            stealAt = (stealAt + 1) % all.Count;
+            var b = all[stealAt];
+            if (b.Build == build || b.Mesh == null) continue;
+            byKey.Remove((b.Mesh.Id, b.Material));
+            return b;
+        }
+        var made = new DrawBatch();
+        all.Add(made);
+        return made;
     }
 
     private bool InView(Mesh mesh, in Matrix4x4 world, out Vector3 centre, out float radius)

@@ -16,8 +16,10 @@ public sealed class AutoplayPlan
     public IReadOnlyList<AutoplayMove> Moves { get; init; } = Array.Empty<AutoplayMove>();
     /// <summary>Frames of the winning attempt, from the first tap to the win.</summary>
     public int Frames { get; init; }
-    /// <summary>Narrowest working window, in frames, of a tap whose moment mattered; null when none did.</summary>
+    /// <summary>Narrowest window, in frames, of a tap whose moment matters (see <see cref="TapWindow"/>); null when none does.</summary>
     public int? TightestWindow { get; init; }
+    /// <summary>The window of every tap, in tap order (empty for a plan that did not win).</summary>
+    public IReadOnlyList<TapWindow> Windows { get; init; } = Array.Empty<TapWindow>();
     public float StuckX { get; init; }
     public string StuckRoom { get; init; } = "";
     public int Evaluations { get; init; }

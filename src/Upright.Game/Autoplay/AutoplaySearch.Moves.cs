@@ -76,22 +76,6 @@ public sealed partial class AutoplaySearch
     private static bool SameWay(MoveResult a, MoveResult b) =>
         a.Won == b.Won && (a.Won || (MathF.Abs(a.Y - b.Y) < 0.15f && MathF.Abs(a.X - b.X) < 0.8f));
 
-    /// <summary>Frames of second-tap timing around the chosen one that still end the move the same way.</summary>
-    private int WindowOf(Node from, Timing t)
-    {
-        int lo = t.RunFirst, hi = t.RunLast;
-        // The sampled neighbours of the run failed, so the edges lie within one step of it.
-        while (lo > 1 && lo > t.RunFirst - OffsetStep + 1 && Works(lo - 1)) lo--;
-        while (hi < t.RunLast + OffsetStep - 1 && Works(hi + 1)) hi++;
-        return hi - lo + 1;
-
-        bool Works(int offset)
-        {
-            var r = Simulate(Append(from.Taps, t.FirstTap, t.FirstTap + offset), false);
-            return Progress(from, r) && SameWay(r, t.Result);
-        }
-    }
-
     private static int[] Append(int[] taps, params int[] more)
     {
         var all = new int[taps.Length + more.Length];

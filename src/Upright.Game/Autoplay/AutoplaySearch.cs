@@ -42,17 +42,36 @@ public sealed partial class AutoplaySearch
     public int Evaluations => evaluations;
     public long SimulatedFrames => simulatedFrames;
 
+    /// <summary>Measure every tap's window of a winning route (<see cref="MeasureWindows"/>); off, the plan has none.</summary>
+    public bool MeasureTaps { get; init; } = true;
+
+    /// <summary>
+    /// A winning route whose tightest window is narrower than this is not the end of the search: it goes
+    /// back to the move holding that tap and tries the other ways from there, keeping the widest route
+    /// found. Null takes the first winning route.
+    /// </summary>
+    public int? TargetWindow { get; init; }
+
+    /// <summary>Winning routes measured at most while looking for one that meets <see cref="TargetWindow"/>.</summary>
+    public int MaxRoutes { get; init; } = 8;
+
     /// <summary>Searches for a winning tap list; <paramref name="name"/> labels the report.</summary>
     public AutoplayPlan Search(string name)
     {
         evaluations = 0;
         simulatedFrames = 0;
+        measuring = 0;
+        retries.Clear();
         visited.Clear();
         var root = new Node(Array.Empty<int>(), Simulate(Array.Empty<int>(), startOnly: true), null, null);
         Node best = root;
+        AutoplayPlan? widest = null;
+        int routes = 0;
         var stack = new Stack<(Node node, IEnumerator<Node> options)>();
         stack.Push((root, Options(root).GetEnumerator()));
-        while (stack.Count > 0 && evaluations < MaxEvaluations)
+        // Replays spent measuring windows do not count against the search's budget, which each new try gets afresh.
+        int spent = 0;
+        while (stack.Count > 0 && evaluations - measuring - spent < MaxEvaluations)
         {
             var (node, options) = stack.Peek();
             if (!options.MoveNext())
@@ -61,16 +80,58 @@ public sealed partial class AutoplaySearch
                 continue;
             }
             var child = options.Current;
-            if (child.At.Won) return Winning(name, child);
+            if (child.At.Won)
+            {
+                var plan = Winning(name, child, widest?.TightestWindow is { } w ? Math.Min(w + 1, TargetWindow ?? 0) : 0);
+                bool complete = plan.Windows.Count == plan.Taps.Count;
+                if (complete && (widest == null || Wider(plan, widest))) widest = plan;
+                if (!MeasureTaps || TargetWindow is not { } target || ++routes >= MaxRoutes || TapWindow.Tightest(plan.Windows) is not { } tight
+                    || (complete && tight.Width >= target))
+                    return Final(widest ?? plan);
+                stack = new Stack<(Node, IEnumerator<Node>)>(stack.Reverse().Take(Math.Max(1, BackTo(tight, stack.Count)) ));
+                visited.Clear();
+                spent = evaluations - measuring;
+                continue;
+            }
             if (child.At.X > best.At.X) best = child;
             stack.Push((child, Options(child).GetEnumerator()));
         }
+        if (widest != null) return Final(widest);
         return new AutoplayPlan
         {
             Name = name, Won = false, Taps = best.Taps, StuckX = best.At.X, StuckRoom = best.At.Room,
             Evaluations = evaluations, SimulatedFrames = simulatedFrames,
         };
     }
+
+    private int measuring;
+    private readonly Dictionary<int, int> retries = new();
+
+    /// <summary>
+    /// How many moves of a route to keep when its tightest window is too narrow: a tap just outside the
+    /// window lost the level in some later move (a landing a little off, on a surface without room to
+    /// spare); the other ways through that move are tried first, then through the moves before it.
+    /// </summary>
+    private int BackTo(TapWindow tight, int depth)
+    {
+        int fail = tight.Tap < failMoves.Count ? failMoves[tight.Tap] : tight.Move;
+        if (fail == int.MaxValue || fail < tight.Move) fail = tight.Move;
+        int tries = retries.GetValueOrDefault(fail);
+        retries[fail] = tries + 1;
+        int move = Math.Max(tight.Move, Math.Min(fail, depth - 1) - tries);
+        return move + 1;
+    }
+
+    private static bool Wider(AutoplayPlan a, AutoplayPlan b) =>
+        (a.TightestWindow ?? int.MaxValue) > (b.TightestWindow ?? int.MaxValue)
+        || ((a.TightestWindow ?? int.MaxValue) == (b.TightestWindow ?? int.MaxValue) && a.Frames < b.Frames);
+
+    private AutoplayPlan Final(AutoplayPlan plan) => new()
+    {
+        Name = plan.Name, Won = true, Taps = plan.Taps, Moves = plan.Moves, Frames = plan.Frames,
+        TightestWindow = plan.TightestWindow, Windows = plan.Windows,
+        Evaluations = evaluations, SimulatedFrames = simulatedFrames,
+    };
 
     /// <summary>Plays the taps from the level start until the attempt ends or the bottle stands after the last one.</summary>
     public MoveResult Replay(IReadOnlyList<int> taps) => Simulate(taps, startOnly: false);
@@ -90,20 +151,17 @@ public sealed partial class AutoplaySearch
         }
     }
 
-    private AutoplayPlan Winning(string name, Node end)
+    private AutoplayPlan Winning(string name, Node end, int stopBelow = 0)
     {
-        int? tightest = null;
         var moves = new List<AutoplayMove>();
         for (var n = end; n.Parent != null; n = n.Parent) moves.Insert(0, n.Move);
-        for (var n = end; n != null; n = n.Parent)
-        {
-            if (n.Timing is not { } t) continue;
-            int w = WindowOf(n.Parent!, t);
-            tightest = tightest is { } m ? Math.Min(m, w) : w;
-        }
+        int before = evaluations;
+        IReadOnlyList<TapWindow> windows = MeasureTaps ? MeasureWindows(moves, stopBelow) : Array.Empty<TapWindow>();
+        measuring += evaluations - before;
         return new AutoplayPlan
         {
-            Name = name, Won = true, Taps = end.Taps, Moves = moves, Frames = end.At.EndFrame, TightestWindow = tightest,
+            Name = name, Won = true, Taps = end.Taps, Moves = moves, Frames = end.At.EndFrame,
+            TightestWindow = TapWindow.Tightest(windows)?.Width, Windows = windows,
             Evaluations = evaluations, SimulatedFrames = simulatedFrames,
         };
     }

@@ -111,6 +111,14 @@ public sealed class AdOverlay : Component
         End()?.Closed();
     }
 
+    /// <summary>Ends the ad early, as its close button does (Esc or B on the keyboard or pad).</summary>
+    public void Close()
+    {
+        if (request == null) return;
+        Log.Info("[AdOverlay] Closed by key");
+        End()?.Closed();
+    }
+
     private AdShowRequest? End()
     {
         var r = request;

@@ -27,6 +27,41 @@ public class ContinuousShortcutTests : PhysicsFixture
             Assert.True(full[i] == shortcut[i], $"sample {i}: with the phase {full[i]}, skipped {shortcut[i]}");
     }
 
+    [Fact]
+    public void A_fast_flight_past_shelves_and_through_a_trigger_allocates_nothing()
+    {
+        Physics.Gravity = Vector3.Zero;
+        for (int i = 0; i < 10; i++) Box("shelf " + i, new Vector3(i * 2f, 0.45f, 0f), new Vector3(1.2f, 0.1f, 1f));
+        var gate = Box("gate", new Vector3(9f, 1.5f, 0f), new Vector3(0.4f, 3f, 1f), trigger: true).AddComponent<EnterCounter>();
+        var rb = Box("bottle", new Vector3(-2f, 0.85f, 0f), new Vector3(0.2f, 0.5f, 1f), BodyKind.Dynamic).GetComponent<Rigidbody>()!;
+
+        // The first flight makes what the engine keeps for later flights (contacts, pair buffers).
+        Fly(rb);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(rb);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, gate.Enters);
+        Assert.True(World.ContinuousSkipped > 100, $"{World.ContinuousSkipped} fast steps skipped");
+        Assert.Equal(0, bytes);
+    }
+
+    private void Fly(Rigidbody rb)
+    {
+        rb.Position = new Vector3(-2f, 0.85f, 0f);
+        rb.Rotation = Quaternion.Identity;
+        rb.AngularVelocity = Vector3.Zero;
+        rb.Velocity = new Vector3(12f, 0f, 0f);
+        FixedSteps(100);
+    }
+
+    private sealed class EnterCounter : Component
+    {
+        public int Enters;
+
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+    }
+
     /// <summary>Crates thrown fast past and onto thin shelves, a sliding kinematic shelf, a trigger in their way.</summary>
     private static (List<Vector4> path, int skipped, int run) Play(bool shortcutOn)
     {

@@ -52,6 +52,34 @@ public class RenderListTests : SceneFixture
     }
 
     [Fact]
+    public void Batches_kept_from_build_to_build_hold_only_this_builds_pieces_and_a_steady_view_allocates_nothing()
+    {
+        var cam = MakeCamera(new Vector3(0, 0, -10));
+        var mat = new Material("wood", Color.White);
+        // Two "levels" of unique meshes, as rooms are built: the second replaces the first in view.
+        var first = Enumerable.Range(0, 6).Select(i => Piece(new Mesh("a" + i, Mesh.Cube.Vertices, Mesh.Cube.Normals, Mesh.Cube.Uvs, Mesh.Cube.Indices), mat, new Vector3(i * 0.5f, 0, 0))).ToList();
+        var shared = Mesh.Cube;
+        for (int i = 0; i < 5; i++) Piece(shared, mat, new Vector3(i * 0.4f, 1, 0));
+        Build(cam);
+        Assert.Equal(7, list.Opaque.Count);
+        Assert.Equal(5, list.Opaque.Single(b => b.Mesh == shared).Count);
+
+        foreach (var p in first) p.SceneObject.SetActive(false);
+        var second = Enumerable.Range(0, 6).Select(i => Piece(new Mesh("b" + i, Mesh.Cube.Vertices, Mesh.Cube.Normals, Mesh.Cube.Uvs, Mesh.Cube.Indices), mat, new Vector3(i * 0.5f, -1, 0))).ToList();
+        Build(cam);
+        Assert.Equal(7, list.Opaque.Count);
+        Assert.All(list.Opaque.Where(b => b.Mesh != shared), b => Assert.Equal(1, b.Count));
+        Assert.Equal(second.Select(p => p.Mesh!.Id).Order(), list.Opaque.Where(b => b.Mesh != shared).Select(b => b.Mesh.Id).Order());
+        Assert.Equal(5, list.Opaque.Single(b => b.Mesh == shared).Count);
+
+        for (int i = 0; i < 5; i++) Build(cam);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Build(cam);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(7, list.Opaque.Count);
+    }
+
+    [Fact]
     public void Own_material_is_a_copy_made_once_and_dropped_when_a_shared_one_is_set()
     {
         var shared = new Material("glass", Color.Green) { Glossiness = 0.9f, Texture = "wood" };

@@ -3,7 +3,7 @@ using Upright.Game.Autoplay;
 
 namespace Upright.Game.Tests;
 
-/// <summary>Plans of the first ten levels, searched once for the test classes that play them, in fresh scenes.</summary>
+/// <summary>Plans of the first ten levels, searched once as the checker searches them for the test classes that play them, in fresh scenes.</summary>
 public sealed class FirstLevelPlans : IDisposable
 {
     public const int Count = 10;
@@ -16,7 +16,7 @@ public sealed class FirstLevelPlans : IDisposable
         Parallel.For(0, Count, new ParallelOptions { MaxDegreeOfParallelism = 5 }, level =>
         {
             using var worlds = new CheckWorlds();
-            plans[level] = new AutoplaySearch(worlds.Level(level)).Search("level " + (level + 1));
+            plans[level] = CheckCommand.NewSearch(worlds.Level(level)).Search("level " + (level + 1));
         });
         for (int level = 0; level < Count; level++) Plans[level] = plans[level];
     }
