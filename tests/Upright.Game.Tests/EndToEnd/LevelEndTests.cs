@@ -220,6 +220,11 @@ public class LevelEndTests
         f.FixedSteps(10);
         f.PressKey(Key.V);
         Assert.True(overlay.Overlay!.SceneObject.ActiveInHierarchy);
+        // Played by keys, the overlay names its close key under the close button.
+        f.Frames(1);
+        var hint = overlay.Overlay.GetComponentsInChildren<KeyHint>().Single();
+        Assert.True(hint.cap!.ActiveInHierarchy);
+        Assert.Equal("Esc", hint.label!.Value);
 
         if (key != Key.None) f.PressKey(key);
         else f.PressButton(button);
