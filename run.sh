@@ -18,7 +18,7 @@ changed() {
 if changed; then
   . ./scripts/setup.sh
   # Stamped before building, so that an edit made while the build runs is built next time.
-  touch "$stamp.new"
+  mkdir -p "$out"; touch "$stamp.new"
   dotnet build src/Upright -c Release --nologo -v q -clp:NoSummary --no-restore >&2 || { rm -f "$stamp.new"; exit 1; }
   mv "$stamp.new" "$stamp"
 fi

@@ -9,7 +9,7 @@ public class NarrowWindowTests(ITestOutputHelper output)
 {
     // Probes: (x, y) on the element only in the narrow layout, then (x, y) on it only in the regular one.
     [SkippableTheory]
-    [InlineData("hud", 107, 120, 107, 40, "the first level disc of the progress bar (130 units down instead of 80)")]
+    [InlineData("hud", 52, 120, 52, 40, "the first level disc of the progress bar (130 units down instead of 40)")]
     [InlineData("menu", 490, 117, 490, 40, "the settings gear of the top panel (160 units down instead of 40)")]
     public async Task A_540x1170_window_takes_the_narrow_layout(string page, int x, int y, int xRegular, int yRegular, string what)
     {

@@ -75,7 +75,7 @@ public class ReplayProcessTests
     }
 }
 
-/// <summary>The window's attempts, kept as replays, play back headless exactly.</summary>
+/// <summary>The demo in the window plays the stored routes; its attempts, kept as replays, play back headless exactly.</summary>
 [Collection(RunsAlone.Name)]
 public class WindowReplayTests(ITestOutputHelper output)
 {
@@ -90,6 +90,8 @@ public class WindowReplayTests(ITestOutputHelper output)
             var (exit, stdout, stderr) = await GameProcess.RunAsync("--autoplay", "--frames", "300", "--data-dir", data);
             output.WriteLine(stdout);
             Assert.True(exit == 0, $"exit code {exit}: {stderr}");
+            // The demo starts at once on the shipped route of level 1.
+            Assert.Matches("level 1 won in [0-9]+ taps, [0-9.]+ s \\(stored route\\)", stdout);
             var files = Directory.GetFiles(Path.Combine(data, "replays"), "attempt-*.replay").Order().ToArray();
             Assert.NotEmpty(files);
             Assert.Contains("outcome won", File.ReadAllText(files[0]));

@@ -11,7 +11,7 @@ namespace Upright.Authoring;
 /// </summary>
 public static partial class CheckJobs
 {
-    public const int LevelsPerChild = 1;
+    public const int LevelsPerJob = 1;
 
     [GeneratedRegex(@"^(\d+) of (\d+) won; (\d+) replays, (\d+) s simulated")]
     private static partial Regex Totals();
@@ -24,7 +24,7 @@ public static partial class CheckJobs
         var flags = extra?.Flags().ToArray() ?? Array.Empty<string>();
         var clock = Stopwatch.StartNew();
         var chunks = new List<(int a, int b)>();
-        for (int a = from; a <= to; a += LevelsPerChild) chunks.Add((a, Math.Min(to, a + LevelsPerChild - 1)));
+        for (int a = from; a <= to; a += LevelsPerJob) chunks.Add((a, Math.Min(to, a + LevelsPerJob - 1)));
         var outputs = new string[chunks.Count];
         var codes = new int[chunks.Count];
         // Later levels are longer: starting them first keeps one long level from finishing alone at the end.

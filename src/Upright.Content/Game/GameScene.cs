@@ -93,19 +93,20 @@ public static partial class GameScene
         follow.offsetByAspect = false;
         parts.CameraFollow = follow;
 
-        var standard = MakeCamera("StandardCamera", rig.Transform, CameraFraming.StandardPosition, CameraFraming.StandardRotation);
-        var vip = MakeCamera("VipCamera", rig.Transform, CameraFraming.VipPosition, CameraFraming.VipRotation);
+        var standard = MakeCamera("StandardCamera", rig.Transform, vip: false);
+        var vip = MakeCamera("VipCamera", rig.Transform, vip: true);
         var mode = rig.AddComponent<CameraVipMode>();
         mode.standardCamera = standard;
         mode.vipCamera = vip;
         vip.SetActive(false);
     }
 
-    private static SceneObject MakeCamera(string name, Transform parent, Vector3 localPosition, Quaternion localRotation)
+    private static SceneObject MakeCamera(string name, Transform parent, bool vip)
     {
         var o = new SceneObject(name, parent) { Tag = Tags.MainCamera };
-        o.Transform.LocalPosition = localPosition;
-        o.Transform.LocalRotation = localRotation;
+        var placement = new CameraPlacement();
+        CameraFraming.Author(placement, vip);
+        o.AddComponent(placement);
         var cam = o.AddComponent<Engine.Camera>();
         cam.FieldOfView = 60f;
         cam.ClearColor = Color.FromHex("#8FC6E8");

@@ -158,7 +158,12 @@ public static class UiSample
         var fill = Box("Fill", track.Transform, 0, 0, 10, 40);
         fill.Stretch();
         Panel(fill, Color.White, 20);
-        var handle = Box("Handle", track.Transform, 0, 0, 76, 76);
+        // The knob travels an area inset by half its width, so it stays on the track at both ends.
+        var slideArea = Box("Handle Area", track.Transform, 0, 0, 10, 40);
+        slideArea.Stretch();
+        slideArea.OffsetMin = new Vector2(38, 0);
+        slideArea.OffsetMax = new Vector2(-38, 0);
+        var handle = Box("Handle", slideArea.Transform, 0, 0, 76, 76);
         handle.AnchoredPosition = Vector2.Zero;
         Disc(handle, Color.White, catches: true).DiscShadow().OutlineColor = Gold;
         handle.GetComponent<Image>()!.OutlineWidth = 8;

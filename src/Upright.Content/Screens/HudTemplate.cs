@@ -5,7 +5,7 @@ using static Upright.Content.Screens.ScreenPalette;
 
 namespace Upright.Content.Screens;
 
-/// <summary>The gameplay HUD: the level progress bar between the two level numbers, and the gem count.</summary>
+/// <summary>The gameplay HUD, one row at the top: the level progress bar between the two level numbers, and the gem count.</summary>
 internal static class HudTemplate
 {
     private static readonly Color TrackColor = Color.FromHex("#6E3B26");
@@ -22,9 +22,9 @@ internal static class HudTemplate
         hud.rootView = view.SceneObject;
         hud.animatorUI = ShowAnimation(view.SceneObject, view.SceneObject.AddComponent<CanvasGroup>(), null);
 
-        var bar = Box("LevelProgress", view.Transform, Top, 0f, -80f, 780f, 130f);
+        var bar = Box("LevelProgress", view.Transform, Top, HudRow.BarOffsetX(Screen.Width, Screen.Height), HudRow.BarY(Screen.Width, Screen.Height), 590f, HudRow.BarHeight);
         var progress = bar.SceneObject.AddComponent<LevelProgressUI>();
-        var track = Box("Track", bar.Transform, Center, 0f, 0f, 560f, 56f);
+        var track = Box("Track", bar.Transform, Center, 0f, 0f, 370f, 56f);
         // Opaque, so the room behind (bunting, lamp cords) never reads as part of the bar.
         var trackImg = Panel(track, TrackColor, 28f, shadow: true);
         trackImg.OutlineColor = Color.White;
@@ -34,8 +34,8 @@ internal static class HudTemplate
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         progress.levelProgress = fill;
-        progress.labelA = LevelDisc(bar, "LevelA", -325f, Sun, SunDark);
-        progress.labelB = LevelDisc(bar, "LevelB", 325f, Cream, Slate);
+        progress.labelA = LevelDisc(bar, "LevelA", -230f, Sun, SunDark);
+        progress.labelB = LevelDisc(bar, "LevelB", 230f, Cream, Slate);
         hud.levelProgress = progress;
 
         hud.gemsLabel = GemCounter(view.Transform, TopRight, -30f, GemCounterTop, out _);

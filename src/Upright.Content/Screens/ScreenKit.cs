@@ -194,10 +194,10 @@ internal static class ScreenKit
     }
 
     /// <summary>
-    /// Where the gem counters of the HUD and of the level-end screens hang from the top (the same place, so
-    /// the screens' counter covers the HUD's): under the HUD's progress bar in its narrow layout too.
+    /// Where the gem counters of the HUD and of the level-end screens hang from the top for the current
+    /// screen (the same place, so the screens' counter covers the HUD's): beside the HUD's progress bar.
     /// </summary>
-    public const float GemCounterTop = -280f;
+    public static float GemCounterTop => HudRow.GemsY();
 
     /// <summary>
     /// The gem total: a dark pill with a gem disc that grows with its number (from 3 to 7 digits and more

@@ -23,6 +23,8 @@ public static class FillerRooms
             (k, l) => Decor.Window(k, 7f),
             (k, l) => Decor.Plant(k, 5f, 0.8f, 1.3f),
             (k, l) => Decor.Picture(k, 5f, 3.6f, 0.8f, 0.6f, Palette.Sky),
+            (k, l) => EndWall(k, 0f, atLevelStart: true),
+            (k, l) => EndWall(k, l, atLevelStart: false),
         },
         Lamps = 2,
     };
@@ -33,6 +35,16 @@ public static class FillerRooms
         // The hall's own dressing brings its window and plant; a second window here hung over the first.
         .Decorate((k, l) => Decor.Garland(k, 0.5f, l - 0.5f))
         .End(1.2f);
+
+    // The side wall that closes the house where the level begins or ends, from the floor's front to the
+    // back wall, just inside the room.
+    private static void EndWall(Kit k, float x, bool atLevelStart)
+    {
+        float from = atLevelStart ? x : x - 0.1f;
+        var wall = k.Span(atLevelStart ? "StartWall" : "EndWall", new Vector3(from, 0f, RoomShell.FloorFront),
+            new Vector3(from + 0.1f, RoomShell.WallHeight, RoomShell.WallZ + 0.1f), Palette.Wallpaper);
+        wall.AddComponent(new Upright.Game.World.LevelEndWall { atLevelStart = atLevelStart });
+    }
 
     public static Vector3 FinishPosOf(RoomPlan plan) => plan.Finish ?? throw new InvalidOperationException($"{plan.Name} has no finish");
 }

@@ -43,6 +43,8 @@ public static class Palette
     public static readonly Material FloorTiles = M("floor tiles", "#FFFFFF", "tiles", 0.4f);
     public static readonly Material FloorCarpet = M("floor carpet", "#FFFFFF", "carpet", 0f);
     public static readonly Material Skirting = M("skirting", "#F5F2EA");
+    /// <summary>The ceiling is seen from below, away from the sun: it glows a little so it reads as a pale ceiling, not a shadow.</summary>
+    public static readonly Material Ceiling = new("ceiling", Color.FromHex("#F4F0E6")) { Emission = Color.FromHex("#A8A296"), Glossiness = 0f };
 
     private static readonly Material[] Books = { Cherry, Navy, Mustard, Leaf, Coral, Teal, Cream };
 

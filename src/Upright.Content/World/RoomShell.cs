@@ -6,7 +6,7 @@ namespace Upright.Content.World;
 
 /// <summary>
 /// The shell of every room: a floor on "Ground" (touching it kills), a back wall and skirting tinted by
-/// <see cref="RoomBlock"/>, a ceiling beam, a door frame at its start and a pendant lamp. Rooms are open at
+/// <see cref="RoomBlock"/>, a ceiling with its cornice, a door frame at its start and a pendant lamp. Rooms are open at
 /// the sides so they chain; where two meet, the frame makes the join a doorway, so a change of wall reads
 /// as a way into the next room.
 /// </summary>
@@ -15,8 +15,14 @@ public static class RoomShell
     /// <summary>Height of the room's furniture space; lamps hang just below it.</summary>
     public const float Height = 5f;
 
-    /// <summary>Walls rise above the room's height so no window shape sees past them.</summary>
-    public const float WallHeight = 20f;
+    /// <summary>
+    /// The ceiling, above the highest double kick (a little over 8.4): the cameras stand low and look up,
+    /// so it closes the view at the top instead of an endless wall.
+    /// </summary>
+    public const float CeilingHeight = 9.6f;
+
+    /// <summary>Walls rise to the ceiling.</summary>
+    public const float WallHeight = CeilingHeight + 0.2f;
 
     /// <summary>Floor tiles in front of the room, drawn only, so the view's lower edge always meets floor.</summary>
     private const int FrontTiles = 4;
@@ -46,7 +52,8 @@ public static class RoomShell
         }
         var wall = sk.Box("Wall", new Vector3(length / 2, WallHeight / 2, WallZ + 0.05f), new Vector3(length, WallHeight, 0.1f), Palette.Wallpaper);
         sk.Box("Skirting", new Vector3(length / 2, 0.06f, WallZ - 0.01f), new Vector3(length, 0.12f, 0.02f), Palette.Skirting);
-        sk.Box("Beam", new Vector3(length / 2, WallHeight - 0.1f, WallZ - 0.1f), new Vector3(length, 0.2f, 0.2f), Palette.Skirting);
+        sk.Box("Ceiling", new Vector3(length / 2, CeilingHeight + 0.1f, (FloorFront + WallZ) / 2), new Vector3(length, 0.2f, WallZ - FloorFront), Palette.Ceiling);
+        sk.Box("Cornice", new Vector3(length / 2, CeilingHeight - 0.12f, WallZ - 0.1f), new Vector3(length, 0.24f, 0.2f), Palette.Skirting);
 
         DoorFrame(sk);
 
@@ -55,7 +62,12 @@ public static class RoomShell
         block.floorRender = floor.GetComponent<MeshRenderer>();
 
         for (int i = 0; i < lamps; i++)
-            Decor.PendantLamp(k, length * (i + 0.5f) / lamps, Height - 0.2f);
+        {
+            float x = length * (i + 0.5f) / lamps, hook = Height - 0.2f;
+            Decor.PendantLamp(k, x, hook);
+            // The lamp hangs from the ceiling on a long cord.
+            sk.Box("LampCord", new Vector3(x, (hook + CeilingHeight) / 2, 0.4f), new Vector3(0.015f, CeilingHeight - hook, 0.015f), Palette.Charcoal);
+        }
     }
 
     /// <summary>Width of the door frame every room stands at its start, where it meets the room before.</summary>

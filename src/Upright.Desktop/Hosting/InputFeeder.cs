@@ -9,6 +9,7 @@ internal static class InputFeeder
 {
     private const int Pad = 0;
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
+    private static readonly StickAsDPad LeftStick = new();
 
     // raylib names pad buttons by position: the right face's bottom button is A on an Xbox pad.
     private static readonly (Engine.GamepadButton button, Raylib_cs.GamepadButton raylib)[] PadButtons =
@@ -71,6 +72,10 @@ internal static class InputFeeder
     private static void FeedPad()
     {
         bool available = Raylib.IsGamepadAvailable(Pad);
+        // The left stick leans like the cross, so the menus answer to it too.
+        var leaning = available
+            ? LeftStick.Update(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : LeftStick.Update(0f, 0f);
         foreach (var (button, rb) in PadButtons)
         {
             if (!available)
@@ -78,7 +83,7 @@ internal static class InputFeeder
                 Input.SetButton(button, false);
                 continue;
             }
-            bool down = Raylib.IsGamepadButtonDown(Pad, rb);
+            bool down = Raylib.IsGamepadButtonDown(Pad, rb) || button == leaning;
             if (!down && Raylib.IsGamepadButtonPressed(Pad, rb) && !Input.GetButton(button)) Input.TapButton(button);
             else Input.SetButton(button, down);
         }

@@ -58,6 +58,13 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Exception(Exception e) => Write(LogLevel.Exception, e.ToString());
 
+    /// <summary>
+    /// An error that is part of normal running and mends itself (an ad network with nothing to show, tried
+    /// again on its schedule): the file and the listeners get it as an error, the console only when it
+    /// echoes everything (<see cref="ConsoleLevel"/> at <see cref="LogLevel.Info"/>, --verbose).
+    /// </summary>
+    public static void RoutineError(string message) => Write(LogLevel.Error, message, routine: true);
+
     /// <summary>An interpolated line, formatted only when something receives it (see <see cref="LogLine"/>).</summary>
     public static void Info(ref LogLine line) => Write(LogLevel.Info, ref line);
 
@@ -134,7 +141,7 @@ public static class Log
         file = null;
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, string message, bool routine = false)
     {
         var runtime = SceneRuntime.ForLog;
         if (runtime is { LogEnabled: false }) return;
@@ -142,7 +149,7 @@ public static class Log
         {
             lock (Gate)
             {
-                if (ToConsole && level >= ConsoleLevel) WriteConsole(level, message);
+                if (ToConsole && level >= ConsoleLevel && (!routine || ConsoleLevel <= LogLevel.Info)) WriteConsole(level, message);
                 if (file != null) WriteFile(level, message);
             }
         }

@@ -6,7 +6,9 @@ namespace Upright.Engine;
 /// A horizontal slider between <see cref="MinValue"/> and <see cref="MaxValue"/>. Pressing or dragging sets
 /// the value from the pointer's position along the slider's rectangle; every change raises
 /// <see cref="OnValueChanged"/>. <see cref="FillRect"/> stretches from the left to the value and
-/// <see cref="HandleRect"/> sits at it.
+/// <see cref="HandleRect"/> sits at it. The handle travels the rectangle of its parent: give it a parent
+/// inset by half its width and it stays inside the slider at both ends, the pointer then mapping through
+/// that inset rectangle so the handle stays under it.
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
@@ -74,7 +76,7 @@ public sealed class Slider : Selectable, IDragHandler
 
     private void SetFromPointer(Vector2 windowPoint)
     {
-        var rt = GetComponent<RectTransform>();
+        var rt = HandleRect?.ParentRect ?? GetComponent<RectTransform>();
         if (rt == null || !rt.WindowPointToLocal(windowPoint, out var local)) return;
         var r = rt.Rect;
         NormalizedValue = r.Width <= 0f ? 0f : (local.X - r.X) / r.Width;

@@ -22,7 +22,7 @@ public sealed partial class AdsAdmod
 
     private void HandleBannerFailedToLoad(string message)
     {
-        LogError("OnBannerAdFailedToLoad: " + message + ".");
+        LogLoadError("OnBannerAdFailedToLoad: " + message + ".");
         lock (dispatch.Gate)
         {
             isRequestingBanner = false;
@@ -53,7 +53,7 @@ public sealed partial class AdsAdmod
 
     private void HandleInterstitialFailedToLoad(string message)
     {
-        LogError("OnInterstitialAdFailedToLoad: " + message + ".");
+        LogLoadError("OnInterstitialAdFailedToLoad: " + message + ".");
         lock (dispatch.Gate)
         {
             isRequestingInterstitial = false;
@@ -85,7 +85,7 @@ public sealed partial class AdsAdmod
 
     private void HandleRewardedFailedToLoad(string message)
     {
-        LogError("OnRewardVideoFailedToLoad: " + message);
+        LogLoadError("OnRewardVideoFailedToLoad: " + message);
         lock (dispatch.Gate)
         {
             isRequestingRewardVideo = false;

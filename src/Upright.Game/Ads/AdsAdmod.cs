@@ -152,6 +152,10 @@ public sealed partial class AdsAdmod : Component
 
     public void LogError(string msg) => EngineLog.Error("[Ads.Admob] " + msg);
 
+    // A load that comes back empty is routine for an ad network and is tried again on the schedule: still
+    // an error line in the log, but the console shows it only with --verbose.
+    private void LogLoadError(string msg) => EngineLog.RoutineError("[Ads.Admob] " + msg);
+
     private void OnInitialized(PrimaryInitStatus status)
     {
         foreach (var (className, state) in status.AdapterStatusMap)

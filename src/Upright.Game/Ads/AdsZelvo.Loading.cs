@@ -104,12 +104,12 @@ public sealed partial class AdsZelvo
         // One error counts as a failure of every kind that is loading.
         if (inter)
         {
-            LogError("OnInterstitialAdFailedToLoad: " + message);
+            LogLoadError("OnInterstitialAdFailedToLoad: " + message);
             RequestInterstitial();
         }
         if (reward)
         {
-            LogError("OnRewardVideoFailedToLoad: " + message);
+            LogLoadError("OnRewardVideoFailedToLoad: " + message);
             RequestRewardVideo();
         }
     }

@@ -154,6 +154,10 @@ public sealed partial class AdsZelvo : Component
 
     public void LogError(string msg) => EngineLog.Error("[Ads.Zelvo] " + msg);
 
+    // A load that comes back empty is routine for an ad network and is tried again on the schedule: still
+    // an error line in the log, but the console shows it only with --verbose.
+    private void LogLoadError(string msg) => EngineLog.RoutineError("[Ads.Zelvo] " + msg);
+
     private void Init()
     {
         if (initialized) return;

@@ -17,6 +17,10 @@ public sealed partial class GameData
         int levels = RandomLevelsData.CountLevels();
         if (levels > 0 && CurrentLevel > levels - 1) Replace("CurrentLevel", ref CurrentLevel, levels - 1);
         if (Gems < 0) Replace("Gems", ref Gems, 0);
+        if (GamesPlayed < 0) Replace("GamesPlayed", ref GamesPlayed, 0);
+        // A negative count would ask for more than four videos before the bottle unlocks.
+        foreach (var state in bottlesStates)
+            if (state.adsShowed < 0) Replace($"adsShowed of {state.bottleType}", ref state.adsShowed, 0);
         if (!Enum.IsDefined(currentBottle))
         {
             Log.Warning($"Saved game state: CurrentBottle {(int)currentBottle} is no bottle; the default bottle is used.");

@@ -79,6 +79,18 @@ public sealed class AdOverlay : Component
         x.Color = Color.White;
         CloseButton = close.SceneObject.AddComponent<Button>();
         CloseButton.OnClick.AddListener(OnCloseBtnClick);
+
+        // Names the close key under the button once the player plays by keys or pad.
+        var keyHolder = Element("CloseKey", canvas);
+        keyHolder.Place(new Vector2(1, 1), new Vector2(-40, -210), new Vector2(110, 56));
+        keyHolder.Pivot = new Vector2(1, 1);
+        var keyName = Label("Key", keyHolder, Vector2.Zero, new Vector2(110, 56), 38, bold: true);
+        keyName.Color = new Color(1, 1, 1, 0.8f);
+        var hint = keyHolder.SceneObject.AddComponent<KeyHint>();
+        hint.cap = keyName.SceneObject;
+        hint.label = keyName;
+        hint.keyboardKey = "Esc";
+        hint.padButton = "B";
     }
 
     /// <summary>Puts the ad on screen; ends any ad still showing as closed.</summary>
@@ -108,6 +120,14 @@ public sealed class AdOverlay : Component
     private void OnCloseBtnClick()
     {
         Log.Info("[AdOverlay::OnCloseBtnClick]");
+        End()?.Closed();
+    }
+
+    /// <summary>Ends the ad early, as its close button does (Esc or B on the keyboard or pad).</summary>
+    public void Close()
+    {
+        if (request == null) return;
+        Log.Info("[AdOverlay] Closed by key");
         End()?.Closed();
     }
 

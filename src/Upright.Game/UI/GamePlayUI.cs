@@ -7,7 +7,8 @@ namespace Upright.Game.UI;
 /// <summary>The overlay during play: the gem count and the level progress bar. Never on the screen stack.</summary>
 public sealed class GamePlayUI : WindowUI
 {
-    private const float NarrowProgressY = -130f;
+    /// <summary>Where the progress bar's top edge moves on a narrow screen (layout units).</summary>
+    public const float NarrowProgressY = -130f;
 
     public LevelProgressUI? levelProgress;
     public Text? gemsLabel;

@@ -15,7 +15,8 @@ public sealed class KeyHint : Component
     public string padButton = "Y";
     private InputDevice? shownFor;
 
-    protected override void Awake() => Apply();
+    // Start, not Awake: the builder sets the cap and label after adding the component.
+    protected override void Start() => Apply();
 
     protected override void Update() => Apply();
 

@@ -33,6 +33,12 @@ public sealed class KeyNavigation : Component
     public bool arrowsTurnPages;
 
     /// <summary>
+    /// The collected entries stand in a grid of this many columns (the shop's tiles), so Up and Down move
+    /// by a row there; 0 when they form no grid.
+    /// </summary>
+    public int gridColumns;
+
+    /// <summary>
     /// The ring shows even round a single entry while this holds: the screen has another action that
     /// Enter does not press (a video offer with its own key).
     /// </summary>
@@ -51,6 +57,7 @@ public sealed class KeyNavigation : Component
     private readonly List<FocusEntry> available = new();
     private readonly List<FocusEntry> scratch = new();
     private bool playerMoved;
+    private int gridCount;
 
     /// <summary>The focused entry, or null.</summary>
     public FocusEntry? Focused { get; private set; }
@@ -93,6 +100,29 @@ public sealed class KeyNavigation : Component
         Focused = available[((i + step) % available.Count + available.Count) % available.Count];
     }
 
+    /// <summary>
+    /// Up (-1) or Down (+1): a row up or down within the grid of collected entries; past its last row to the
+    /// first entry under it, past its first row round to the last entry. Elsewhere one entry, like <see cref="MoveFocus"/>.
+    /// </summary>
+    public void MoveFocusByRow(int direction)
+    {
+        Collect();
+        int i = Focused == null ? -1 : available.IndexOf(Focused);
+        if (gridColumns < 2 || i < 0 || i >= gridCount)
+        {
+            MoveFocus(direction);
+            return;
+        }
+        playerMoved = true;
+        int target = i + direction * gridColumns;
+        int lastRow = (gridCount - 1) / gridColumns;
+        if (target < 0) Focused = available[^1];
+        else if (target < gridCount) Focused = available[target];
+        // A short last row has no tile under this one: its last tile is the nearest.
+        else if (i / gridColumns < lastRow) Focused = available[gridCount - 1];
+        else Focused = available[gridCount < available.Count ? gridCount : 0];
+    }
+
     /// <summary>Keeps the focus on something that can still be pressed (a hidden button hands it on).</summary>
     public void Refresh()
     {
@@ -122,9 +152,15 @@ public sealed class KeyNavigation : Component
         available.Clear();
         scratch.Clear();
         collectEntries?.Invoke(scratch);
+        int collected = scratch.Count;
         scratch.AddRange(entries);
-        foreach (var e in scratch)
-            if (e.IsAvailable) available.Add(e);
+        gridCount = 0;
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            if (!scratch[i].IsAvailable) continue;
+            available.Add(scratch[i]);
+            if (i < collected) gridCount++;
+        }
         scratch.Clear();
     }
 }

@@ -4,9 +4,9 @@ namespace Upright.Game.UI;
 
 /// <summary>
 /// The keys and game pad buttons of the menus and of play, read from this frame's <see cref="Input"/>:
-/// Space, Enter or A confirm (a tap in play); Esc or B go back; Esc, P or Start pause; Tab, Up and Down
-/// (or the pad's cross) move the focus; Left and Right or the shoulder buttons turn pages; V or Y watch
-/// a video, which Enter never does on its own.
+/// Space, Enter or A confirm (a tap in play); Esc or B go back; Esc, P or Start pause; Tab steps the focus
+/// through a screen's entries, Up and Down (or the pad's cross or left stick) move it up or down; Left and
+/// Right or the shoulder buttons turn pages; V or Y watch a video, which Enter never does on its own.
 /// </summary>
 public static class MenuInput
 {
@@ -45,11 +45,15 @@ public static class MenuInput
 
     public static bool Video => Input.GetKeyDown(Key.V) || Input.GetButtonDown(GamepadButton.Y);
 
-    public static bool FocusNext =>
-        (Input.GetKeyDown(Key.Tab) && !Shift) || Input.GetKeyDown(Key.Down) || Input.GetButtonDown(GamepadButton.DPadDown);
+    /// <summary>Tab: the next entry in the screen's order.</summary>
+    public static bool FocusNext => Input.GetKeyDown(Key.Tab) && !Shift;
 
-    public static bool FocusPrevious =>
-        (Input.GetKeyDown(Key.Tab) && Shift) || Input.GetKeyDown(Key.Up) || Input.GetButtonDown(GamepadButton.DPadUp);
+    /// <summary>Shift+Tab: the previous entry.</summary>
+    public static bool FocusPrevious => Input.GetKeyDown(Key.Tab) && Shift;
+
+    public static bool Down => Input.GetKeyDown(Key.Down) || Input.GetButtonDown(GamepadButton.DPadDown);
+
+    public static bool Up => Input.GetKeyDown(Key.Up) || Input.GetButtonDown(GamepadButton.DPadUp);
 
     public static bool Left => Input.GetKeyDown(Key.Left) || Input.GetButtonDown(GamepadButton.DPadLeft);
 

@@ -9,8 +9,8 @@ namespace Upright.Game.UI;
 /// Plays the game from the keyboard or a game pad. In play Space, Enter or A tap the backdrop (a kick)
 /// and Esc, P or Start pause. On a screen the top screen's <see cref="KeyNavigation"/> answers: Enter or
 /// A press the focused button (the ring shows which when there is more than one), Esc or B go back,
-/// Tab and the arrows move the focus or turn the shop's pages, V or Y take a video offer. Esc closes
-/// the debug panel first when it is open; an ad on screen takes every key.
+/// Tab and the arrows move the focus (Up and Down by rows in the shop's grid) or turn the shop's pages, V or Y take a video offer. Esc closes
+/// the debug panel first when it is open; an ad on screen takes every key, Esc or B closing it.
 /// </summary>
 public sealed class UiNavigator : Component
 {
@@ -37,7 +37,15 @@ public sealed class UiNavigator : Component
     {
         MenuInput.TrackDevice();
         var ui = UIManager.Instance;
-        if (ui == null || Scene.Get<AdScreen>().IsShowing)
+        var ads = Scene.Get<AdScreen>();
+        if (ads.IsShowing)
+        {
+            focusRing?.Follow(null);
+            // Esc or B close the ad like its close button; the screen behind does not hear the key.
+            if (MenuInput.Back && ads.Presenter is OverlayAdPresenter { Overlay: { } overlay }) overlay.Close();
+            return;
+        }
+        if (ui == null)
         {
             focusRing?.Follow(null);
             return;
@@ -84,6 +92,8 @@ public sealed class UiNavigator : Component
         else if (MenuInput.Right) Sideways(nav, 1);
         else if (MenuInput.FocusNext) nav.MoveFocus(1);
         else if (MenuInput.FocusPrevious) nav.MoveFocus(-1);
+        else if (MenuInput.Down) nav.MoveFocusByRow(1);
+        else if (MenuInput.Up) nav.MoveFocusByRow(-1);
         else if (MenuInput.Confirm && Time.UnscaledTime >= confirmAllowedAt) nav.Confirm();
     }
 

@@ -88,7 +88,8 @@ public class UiSampleWindowTests
             Assert.Equal(1, screen.CurrentPage);
             Assert.Equal("Page 2", screen.LastAction);
 
-            var track = screen.Volume.GetComponent<RectTransform>()!.GetWindowRect();
+            // The knob travels an area inset by half its width, which the pointer maps through.
+            var track = screen.Volume.HandleRect!.ParentRect!.GetWindowRect();
             pointer = new Vector2(track.X + track.Width * 0.25f, track.Center.Y);
             held = true;
             Frame(2);

@@ -125,7 +125,7 @@ public class LogFileTests : IDisposable
 
     [Theory]
     [InlineData(LogLevel.Warning, "", "a warning\nError: an error\n")]
-    [InlineData(LogLevel.Info, "some info\n", "a warning\nError: an error\n")]
+    [InlineData(LogLevel.Info, "some info\n", "a warning\nError: an error\nError: a routine error\n")]
     public void The_console_shows_warnings_and_errors_unless_asked_for_everything(LogLevel level, string stdout, string stderr)
     {
         var (o, e) = (Console.Out, Console.Error);
@@ -140,6 +140,7 @@ public class LogFileTests : IDisposable
             Log.Info("some info");
             Log.Warning("a warning");
             Log.Error("an error");
+            Log.RoutineError("a routine error");
         }
         finally
         {
@@ -150,6 +151,8 @@ public class LogFileTests : IDisposable
         }
         Assert.Equal(stdout, outText.ToString().Replace("\r", ""));
         Assert.Equal(stderr, errText.ToString().Replace("\r", ""));
+        // Kept off the console, it is still an error line for the file and the listeners.
+        Assert.Contains((LogLevel.Error, "a routine error"), logged);
     }
 
     public void Dispose()

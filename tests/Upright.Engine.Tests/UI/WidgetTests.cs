@@ -42,6 +42,31 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_slider_handle_in_an_inset_area_stays_inside_the_track_and_under_the_pointer()
+    {
+        using var f = new UiFixture();
+        var (s, rt, _) = MakeSlider(f, 0, 100);
+        var area = f.Element("area", Vector2.Zero, Vector2.Zero, rt);
+        area.Stretch();
+        area.OffsetMin = new Vector2(40, 0);
+        area.OffsetMax = new Vector2(-40, 0);
+        s.HandleRect!.Transform.SetParent(area.Transform, false);
+        s.HandleRect.AnchoredPosition = Vector2.Zero;
+        var track = rt.GetWindowRect();
+
+        // The slider spans canvas x 140..940; the handle's centre travels 180..900.
+        foreach (var (x, value) in new[] { (140f, 0f), (180f, 0f), (540f, 50f), (900f, 100f), (940f, 100f) })
+        {
+            f.PointerDown(f.Win(x, 960));
+            f.PointerUp(f.Win(x, 960));
+            Assert.Equal(value, s.Value, 3);
+            var knob = s.HandleRect.GetWindowRect();
+            Assert.True(knob.XMin >= track.XMin - 0.01f && knob.XMax <= track.XMax + 0.01f, $"the handle at {value} lies inside the track");
+            Assert.Equal(f.Win(Math.Clamp(x, 180f, 900f), 960).X, knob.Center.X, 1);
+        }
+    }
+
+    [Fact]
     public void Slider_value_is_clamped_and_only_changes_raise_the_event()
     {
         using var f = new UiFixture();

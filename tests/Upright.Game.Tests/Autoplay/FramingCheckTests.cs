@@ -44,8 +44,10 @@ public sealed class FramingCheckTests : IDisposable
         {
             var w = level();
             var rig = w.Scene.FindObjectOfType<CameraVipMode>(includeInactive: true)!;
-            var cam = rig.standardCamera!.Transform;
-            cam.LocalPosition = new Vector3(cam.LocalPosition.X, cam.LocalPosition.Y, -2.5f);
+            var placement = rig.standardCamera!.GetComponent<CameraPlacement>()!;
+            foreach (var poses in new[] { placement.portraitPoses, placement.landscapePoses })
+                for (int i = 0; i < poses.Length; i++) poses[i] = poses[i] with { Position = poses[i].Position with { Z = -2.5f } };
+            placement.Place(Engine.Screen.Width, Engine.Screen.Height);
             return w;
         };
 

@@ -35,6 +35,31 @@ public class GameDataSoundValuesTests : GameDataFixture
         Assert.Contains($"\"CurrentLevel\":{data.CurrentLevel},", StoredTextOnDisk());
     }
 
+    [Theory]
+    [InlineData(-3, -2, 0, 0, "GamesPlayed -3 is out of range; read as 0")]
+    [InlineData(12, -1, 12, 0, "adsShowed of Bottle5 -1 is out of range; read as 0")]
+    [InlineData(12, 3, 12, 3, null)]
+    public void Negative_counters_are_read_as_zero_and_saved_so_in_the_stored_form(
+        int storedGames, int storedAds, int games, int ads, string? warning)
+    {
+        StoreAndRestart("{\"GamesPlayed\":" + storedGames + ",\"bottlesStates\":[{\"bottleType\":" + (int)EBottleType.Bottle5 +
+                        ",\"isUnlocked\":false,\"adsShowed\":" + storedAds + "}]}");
+
+        var data = GameData.Instance;
+
+        Assert.Equal(games, data.GamesPlayed);
+        Assert.Equal(ads, data.GetBottleStateData(EBottleType.Bottle5)!.adsShowed);
+        var warnings = Logged.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Saved game state", StringComparison.Ordinal)).ToList();
+        if (warning == null) Assert.Empty(warnings);
+        else Assert.Contains(warnings, l => l.Message.Contains(warning));
+        // One more watched video after a repaired count is the first of four, not a step towards zero.
+        Assert.Equal(ads + 1, data.IncreaseShowedAdsBottle(EBottleType.Bottle5));
+        data.Save();
+        var text = StoredTextOnDisk();
+        Assert.Contains($"\"GamesPlayed\":{games},", text);
+        Assert.Contains($"{{\"bottleType\":{(int)EBottleType.Bottle5},\"isUnlocked\":false,\"adsShowed\":{ads + 1}}}", text);
+    }
+
     [Fact]
     public void A_negative_saved_level_starts_the_first_level_in_the_real_scene()
     {

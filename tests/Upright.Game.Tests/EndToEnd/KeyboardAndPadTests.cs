@@ -144,6 +144,49 @@ public class KeyboardAndPadTests
     }
 
     [Fact]
+    public void Up_and_Down_move_by_rows_in_the_shop_grid_and_Tab_still_walks_every_entry()
+    {
+        using var f = new PlayerFixture();
+        f.Screen<MainMenuUI>().OnShopBtnClick();
+        f.Frames(2);
+        var ring = f.Scene.FindObjectOfType<UiNavigator>()!.focusRing!;
+        var nav = f.Screen<ShopScreen>().GetComponent<KeyNavigation>()!;
+        var entries = nav.Available;
+        Assert.True(entries.Count > 9, "a page of nine tiles and the buttons under it");
+        string At() => Name(ring.Target!, entries);
+        Assert.Equal("0", At());
+
+        var steps = new (Action press, string focus)[]
+        {
+            (() => f.PressKey(Key.Down), "3"),
+            (() => f.PressButton(GamepadButton.DPadDown), "6"),
+            // Past the last row: the first button under the grid; back up: the last row.
+            (() => f.PressKey(Key.Down), "9"),
+            (() => f.PressKey(Key.Up), "8"),
+            (() => f.PressButton(GamepadButton.DPadUp), "5"),
+            (() => f.PressKey(Key.Up), "2"),
+            // Past the first row: round to the last entry, as Up from the top always went.
+            (() => f.PressKey(Key.Up), $"{entries.Count - 1}"),
+            (() => f.PressKey(Key.Tab), "0"),
+            (() => f.PressKey(Key.Tab), "1"),
+        };
+        var seen = new List<string>();
+        foreach (var (press, _) in steps)
+        {
+            press();
+            seen.Add(At());
+        }
+        Assert.Equal(steps.Select(s => s.focus), seen);
+    }
+
+    private static string Name(RectTransform target, IReadOnlyList<FocusEntry> entries)
+    {
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Target == target) return i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return target.Name;
+    }
+
+    [Fact]
     public void The_consent_pages_answer_to_keys_the_main_button_first_and_Esc_back_from_the_explanation()
     {
         using var f = new PlayerFixture();

@@ -208,6 +208,35 @@ public class LevelEndTests
         Assert.Equal(GameManager.State.GameFinish, f.Manager.CurrentState);
     }
 
+    [Theory]
+    [InlineData(Key.Escape, GamepadButton.None)]
+    [InlineData(Key.None, GamepadButton.B)]
+    public void Esc_or_B_closes_the_on_screen_revive_video_and_only_the_video(Key key, GamepadButton button)
+    {
+        using var f = new AdsPlayerFixture(SevenLandingsLevel);
+        var overlay = new OverlayAdPresenter();
+        f.Scene.Get<AdScreen>().Presenter = overlay;
+        f.LoseAfter(5);
+        f.FixedSteps(10);
+        f.PressKey(Key.V);
+        Assert.True(overlay.Overlay!.SceneObject.ActiveInHierarchy);
+        // Played by keys, the overlay names its close key under the close button.
+        f.Frames(1);
+        var hint = overlay.Overlay.GetComponentsInChildren<KeyHint>().Single();
+        Assert.True(hint.cap!.ActiveInHierarchy);
+        Assert.Equal("Esc", hint.label!.Value);
+
+        if (key != Key.None) f.PressKey(key);
+        else f.PressButton(button);
+
+        Assert.False(overlay.Overlay.SceneObject.ActiveInHierarchy);
+        Assert.False(f.Scene.Get<AdScreen>().IsShowing);
+        f.FixedSteps(10);
+        // The offer behind the ad did not take the key for its own back: it is still up, unused.
+        Assert.Equal(new[] { EScreenType.SecondChanceScreen }, f.Stack());
+        Assert.False(f.Manager.ReviveUsed);
+    }
+
     [Fact]
     public void The_revive_video_from_V_revives_like_a_click()
     {

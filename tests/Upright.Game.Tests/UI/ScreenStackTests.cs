@@ -110,7 +110,7 @@ public class ScreenStackTests
         Assert.Equal(narrow ? -160f : -40f, f.Screen<MainMenuUI>().topPanelRectTr!.AnchoredY);
         f.Backdrop.Press();
         var bar = f.Ui.GamePlayHUD!.levelProgress!.GetComponent<RectTransform>()!;
-        Assert.Equal(narrow ? -130f : -80f, bar.AnchoredY);
+        Assert.Equal(narrow ? -130f : HudRow.BarTop, bar.AnchoredY);
     }
 
     [Fact]

@@ -2,12 +2,14 @@ using System.Numerics;
 using Upright.Engine;
 using Upright.Game.Autoplay;
 using Upright.Game.Camera;
+using Upright.Game.Data;
 
 namespace Upright.Authoring;
 
 /// <summary>
 /// Replays a winning tap list in a fresh scene and records, frame by frame, what the framing check needs:
-/// the bottle's outline, whether it flies, the active camera's view, and where each move lands.
+/// the bottle's outline, whether it flies, where the camera rig stands, and where each move lands; the
+/// camera's placement and projection are taken for each checked window shape.
 /// </summary>
 public static class FramingRecorder
 {
@@ -21,6 +23,8 @@ public static class FramingRecorder
     public static FramingRoute Record(Func<AutoplayWorld> build, IReadOnlyList<int> taps)
     {
         using var w = build();
+        // A win raises the saved level: the pose is the one of the level as it was built.
+        int level = GameData.Instance.CurrentLevel;
         var probe = w.Bottle.SceneObject.AddComponent<LandingProbe>();
         var collider = w.Bottle.GetComponent<BoxCollider>();
         var half = collider != null ? new Vector2(collider.Size.X, collider.Size.Y) * 0.5f : new Vector2(0.1f, 0.25f);
@@ -33,6 +37,14 @@ public static class FramingRecorder
             (rig.vipCamera is { ActiveInHierarchy: true } v ? v : rig.standardCamera)?.GetComponent<Camera>()
             ?? throw new InvalidOperationException("the rig has no camera");
 
+        Matrix4x4 WorldToRig()
+        {
+            var parent = ActiveCamera().Transform.Parent;
+            if (parent == null) return Matrix4x4.Identity;
+            Matrix4x4.Invert(parent.WorldMatrix, out var inv);
+            return inv;
+        }
+
         void Sample()
         {
             var m = w.Bottle.Transform.WorldMatrix;
@@ -42,7 +54,7 @@ public static class FramingRecorder
                 return new Vector2(p.X, p.Y);
             }
             frames.Add(new FramingFrame(At(-half.X, -half.Y), At(half.X, -half.Y), At(half.X, half.Y), At(-half.X, half.Y),
-                w.Bottle.IsInAir, ActiveCamera().ViewMatrix));
+                w.Bottle.IsInAir, WorldToRig()));
         }
 
         for (int i = 0; i < MenuFrames; i++)
@@ -82,14 +94,22 @@ public static class FramingRecorder
         if (rest >= 0) moves.Add(new FramingMove(rest, -1, default, default, "the finish", d.TapsMade.Count > tapsAtKick));
 
         var projections = new Dictionary<WindowShape, Matrix4x4>();
+        var rigToView = new Dictionary<WindowShape, Matrix4x4>();
         var cam = ActiveCamera();
         var fov = cam.GetComponent<CameraFovAdjuster>();
+        var placement = cam.GetComponent<CameraPlacement>();
         foreach (var shape in WindowShape.Checked)
         {
             if (fov != null) cam.FieldOfView = fov.ComputeFov(shape.Width, shape.Height);
             projections[shape] = cam.ProjectionMatrix(shape.Aspect);
+            var (position, rotation) = placement != null
+                ? placement.PoseFor(shape.Width, shape.Height, level)
+                : new CameraPose(cam.Transform.LocalPosition, cam.Transform.LocalRotation);
+            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), out var toCamera);
+            // As the camera's view: its picture's x is the camera's right, looking down -z.
+            rigToView[shape] = toCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
         }
-        return new FramingRoute { Frames = frames, Moves = moves, Projections = projections, Won = d.End == AttemptEnd.Won };
+        return new FramingRoute { Frames = frames, Moves = moves, RigToView = rigToView, Projections = projections, Won = d.End == AttemptEnd.Won };
     }
 
     private readonly record struct Spot(Vector2 From, Vector2 To, string Name);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Upright.Game.UI;
 
 namespace Upright.Authoring;
 
@@ -9,10 +10,12 @@ public readonly record struct WindowShape(int Width, int Height)
     public static readonly WindowShape[] Checked = { new(540, 960), new(540, 1170), new(1280, 720) };
 
     /// <summary>
-    /// Layout units, from the top of the reference screen, that the gameplay HUD may cover: the progress
-    /// bar and below it the gem counter, which ends 384 units down. A test holds the HUD to this band.
+    /// Layout units, from the top of the reference screen, that the gameplay HUD may cover: its one row,
+    /// the progress bar (130 high) beside the gem counter, with a little room under it. A test holds the
+    /// HUD to this band at every checked shape.
     /// </summary>
-    public const float HudBandUnits = 390f;
+    public float HudBandUnits =>
+        -(HudRow.IsNarrow(Width, Height) ? GamePlayUI.NarrowProgressY : HudRow.BarY(Width, Height)) + HudRow.BarHeight + 5f;
 
     public float Aspect => (float)Width / Height;
 

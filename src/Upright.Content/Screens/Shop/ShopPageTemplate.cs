@@ -8,6 +8,7 @@ namespace Upright.Content.Screens.Shop;
 internal static class ShopPageTemplate
 {
     public const float Width = 1080f;
+    public const int Columns = 3;
 
     public static Prefab Create(Prefab tile) => new("Shop Page", root =>
     {
@@ -23,7 +24,7 @@ internal static class ShopPageTemplate
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.CellSize = ShopTileTemplate.Size;
         layout.Spacing = new Vector2(26f, 18f);
-        layout.ColumnCount = 3;
+        layout.ColumnCount = Columns;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.Padding = new RectPadding(0f, 0f, 0f, 0f);
         view.bottlesRoot = gridRect;

@@ -44,6 +44,7 @@ public static class ShopScreenTemplate
         nav.back = shop.OnCloseBtnClick;
         nav.page = panel.TurnPage;
         nav.arrowsTurnPages = true;
+        nav.gridColumns = ShopPageTemplate.Columns;
         shop.notice = BuildNotice(content.Transform);
         shop.flyingGems = ShopFlyingGems.Build(view.Transform, shop.giftAdsButton!.GetComponent<RectTransform>()!, gemIcon);
     });
