@@ -21,9 +21,17 @@ build="$work/build"
 # the trimmed program through every screen, a bot's levels and a reloaded save. The game's code is
 # compiled ahead of time (ReadyToRun), so a start does not wait for the JIT to build the first level.
 echo "Publishing Upright $version for linux-x64 ..." >&2
-dotnet publish "$root/src/Upright/Upright.csproj" -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true \
-  -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
-  -p:DebugType=none --artifacts-path "$build" -o "$stage" --nologo -v q
+publish() {
+  dotnet publish "$root/src/Upright/Upright.csproj" -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true \
+    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
+    -p:DebugType=none --artifacts-path "$build" -o "$stage" --nologo -v q -nodeReuse:false
+}
+# On a busy machine an MSBuild worker node can die under the ahead-of-time compiler ("Child node exited
+# prematurely"); that is the build host failing, not the code, so one more go is made before giving up.
+if ! publish; then
+  echo "The publish failed; trying once more ..." >&2
+  publish
+fi
 rm -f "$stage"/*.xml "$stage"/*.pdb
 
 dotnet build "$root/tools/Upright.Authoring/Upright.Authoring.csproj" -c Release --artifacts-path "$build" --nologo -v q >/dev/null
