@@ -37,12 +37,19 @@ public class SimulatedAnalyticsSdkTests : GameFixture
     [Fact]
     public void The_dependency_check_completes_off_the_frame_thread()
     {
-        var sdk = new SimulatedAnalyticsSdk(DependencyStatus.Available, checkDelayMs: 10);
         int main = Environment.CurrentManagedThreadId;
-        var on = sdk.CheckAndFixDependenciesAsync().ContinueWith(t => (t.Result, Environment.CurrentManagedThreadId), TaskContinuationOptions.ExecuteSynchronously);
-        var (status, thread) = TaskWait.For(on);
-        Assert.Equal(DependencyStatus.Available, status);
-        Assert.NotEqual(main, thread);
+        // A continuation attached to a task that has already finished runs on the attaching thread, which
+        // says nothing about the SDK; on a busy machine the check can finish first, so such a try is repeated.
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            var sdk = new SimulatedAnalyticsSdk(DependencyStatus.Available, checkDelayMs: 50);
+            var on = sdk.CheckAndFixDependenciesAsync().ContinueWith(t => (t.Result, Environment.CurrentManagedThreadId), TaskContinuationOptions.ExecuteSynchronously);
+            var (status, thread) = TaskWait.For(on);
+            if (thread == main) continue;
+            Assert.Equal(DependencyStatus.Available, status);
+            return;
+        }
+        Assert.Fail("the dependency check completed on the calling thread every time");
     }
 
     [Fact]
