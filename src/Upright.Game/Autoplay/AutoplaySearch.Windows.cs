@@ -169,10 +169,7 @@ public sealed partial class AutoplaySearch
     /// <summary>Plays the moves anchored on each stand until the attempt ends, the plan runs out standing, or frame <paramref name="limit"/>.</summary>
     private MoveResult PlayOut(IReadOnlyList<AutoplayMove> moves, int limit)
     {
-        evaluations++;
-        using var w = build();
-        w.Host.RunFrames(MenuFrames);
-        simulatedFrames += MenuFrames;
+        using var w = StartEvaluation();
         var d = w.Driver;
         d.PlayMoves(moves);
         while (true)

@@ -166,12 +166,20 @@ public sealed partial class AutoplaySearch
         };
     }
 
-    private MoveResult Simulate(IReadOnlyList<int> taps, bool startOnly)
+    /// <summary>A fresh world past the menu wait, counted as one evaluation and its frames as simulated.</summary>
+    private AutoplayWorld StartEvaluation()
     {
         evaluations++;
-        using var w = build();
-        w.Host.RunFrames(MenuFrames);
+        var w = build();
+        try { w.Host.RunFrames(MenuFrames); }
+        catch { w.Dispose(); throw; }
         simulatedFrames += MenuFrames;
+        return w;
+    }
+
+    private MoveResult Simulate(IReadOnlyList<int> taps, bool startOnly)
+    {
+        using var w = StartEvaluation();
         var d = w.Driver;
         if (startOnly)
             return new MoveResult(AttemptEnd.Running, true, -MenuFrames, -MenuFrames, -1, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
