@@ -124,6 +124,7 @@ public sealed partial class WindowHost
     /// </summary>
     public static void Prepare()
     {
+        NativeMemory.ShareArenas();
         DriverPreload.Start();
         UiRenderer.Prepare();
         SceneRenderer.Prepare();
@@ -186,6 +187,7 @@ public sealed partial class WindowHost
             Raylib.EndDrawing();
             if (FramesRun == 1) ReportFirstFrame();
             if (FramesRun == 2) EndStartUp();
+            else if (FramesRun % NativeMemory.TrimEveryFrames == 0) NativeMemory.Trim();
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
             scene.Runtime.Audio.Update(listener);
