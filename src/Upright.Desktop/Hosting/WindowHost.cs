@@ -108,6 +108,17 @@ public sealed partial class WindowHost
         return true;
     }
 
+    /// <summary>
+    /// Uses the time until <paramref name="work"/> (another thread's, the scene's build say) is done to
+    /// prepare drawing that the first frames would otherwise stall on: textures, shader variants.
+    /// </summary>
+    public void PrepareWhile(Task work)
+    {
+        if (!open) return;
+        while (!work.IsCompleted && SceneRenderer.PrepareNext()) { }
+        StartupTrace.Mark("drawing prepared ahead");
+    }
+
     /// <summary>Unloads what <see cref="Open"/> loaded and closes the window; harmless when it is not open.</summary>
     public void Close()
     {
