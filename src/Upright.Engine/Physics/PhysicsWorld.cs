@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         rb.World = this;
         rb.Index = bodies.Count;
         bodies.Add(rb);
+        membersAdded = true;
         pendingBodies.Add(rb);
     }
 
@@ -152,6 +153,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         c.World = this;
         c.Index = colliders.Count;
         colliders.Add(c);
+        membersAdded = true;
         pendingColliders.Add(c);
     }
 

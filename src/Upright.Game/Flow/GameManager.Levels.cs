@@ -10,6 +10,7 @@ public sealed partial class GameManager
     public void StartLevel()
     {
         ReviveUsed = false;
+        ForgetLastAttempt();
         world?.SetupScene();
         if (world != null) bottle?.SpawnAtPosition(world.LastCheckpoint);
         CameraFollow.Instance?.Align();
@@ -38,11 +39,27 @@ public sealed partial class GameManager
     public void LevelRestart()
     {
         ReviveUsed = false;
+        ForgetLastAttempt();
         world?.RestartLevel();
         if (world != null) bottle?.SpawnAtPosition(world.LastCheckpoint);
         CameraFollow.Instance?.Align();
         GoMainMenuBuilt();
     }
+
+    /// <summary>
+    /// A level built anew starts as in a scene that never played: the last attempt's result is gone and
+    /// the loudspeaker's cooldown with it (its sound is drawn from the level's random, so a cooldown left
+    /// over from the last attempt would shift every later draw of the new one).
+    /// </summary>
+    private void ForgetLastAttempt()
+    {
+        gamePlay?.ClearResult();
+        StopRoutine(loudspeakerCooldown);
+        loudspeakerCooldown = null;
+        loudspeakersEnabled = true;
+    }
+
+    private Routine? loudspeakerCooldown;
 
     /// <summary>
     /// Goes to the main menu right after a level operation built the level: the menu's own build of the
@@ -127,7 +144,7 @@ public sealed partial class GameManager
         int i = PlayRandom.Current.Index(loudspeakerSounds.Length);
         SceneRuntime.Current.Audio.PlaySound(loudspeakerSounds[i], 1f);
         loudspeakersEnabled = false;
-        Invoke(() => loudspeakersEnabled = true, 10f);
+        loudspeakerCooldown = Invoke(() => loudspeakersEnabled = true, 10f);
     }
 
     /// <summary>Compiles the lamp shaders once, so the first lit lamp does not stall a frame.</summary>
