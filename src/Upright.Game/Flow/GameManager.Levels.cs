@@ -127,7 +127,7 @@ public sealed partial class GameManager
         int i = PlayRandom.Current.Index(loudspeakerSounds.Length);
         SceneRuntime.Current.Audio.PlaySound(loudspeakerSounds[i], 1f);
         loudspeakersEnabled = false;
-        Invoke(() => loudspeakersEnabled = true, 10f);
+        InvokeLater(static (GameManager g) => g.loudspeakersEnabled = true, 10f);
     }
 
     /// <summary>Compiles the lamp shaders once, so the first lit lamp does not stall a frame.</summary>
