@@ -1,11 +1,8 @@
+using System.Runtime.ExceptionServices;
 using Upright.Desktop.Hosting;
 using Upright.Engine;
 using Upright.Content.Branding;
 using Upright.Content.Game;
-using Upright.Game.Data;
-using Upright.Game.Platform;
-using Upright.Game.Replays;
-using Upright.Game.World;
 
 namespace Upright;
 
@@ -49,78 +46,56 @@ public static class GameLauncher
         using var heldLock = folderLock;
         Log.OpenFile(DataPaths.LogFile);
         if (lockProblem != null) Log.Warning($"Running without the data folder lock: {lockProblem}");
-        // The one runtime of this process's scene: the data folder, the analytics SDK, the host kind.
-        // A replay plays on a throw-away save, whatever folder holds its log.
-        var scene = new Scene(new GameRuntimeOptions
-        {
-            DataFolder = DataPaths.Root,
-            Prefs = options.Replay != null ? new PrefsStore(Path.Combine(Directory.CreateTempSubdirectory("upright-replay-").FullName, "prefs.json")) : null,
-            Analytics = new SimulatedAnalyticsSdk(),
-            Headless = options.Headless,
-        });
-        Log.Info($"Upright {Application.Version} starting; data folder {DataPaths.Root}");
-        // A broken level table stops the game with a clear message instead of a stack trace later.
-        int levels;
-        try { levels = RandomLevelsData.Load().Count; }
-        catch (RandomLevelsFormatException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            Log.Error(e.Message);
-            scene.Dispose();
-            Log.CloseFile();
-            return 1;
-        }
-        ReplayBuild.Include(typeof(GameScene).Assembly);
-        Replay? replay = null;
-        if (options.Replay != null)
-        {
-            replay = ReplayRunner.Load(options.Replay, levels, out var problem);
-            if (replay == null)
-            {
-                Console.Error.WriteLine(problem);
-                Log.Error(problem!);
-                Log.CloseFile();
-                return 1;
-            }
-            ReplayRunner.PrepareSave(replay);
-        }
-        // A first start writes the fresh state at once, so the save exists before the first level ends.
-        GameData.Instance.Save();
-        var replays = new ReplayFolder(Path.Combine(DataPaths.Root, "replays"));
+        StartupTrace.Mark("data folder locked, log open");
+        if (options.Headless || options.Replay != null) return Play(GameStart.Make(options), null, options);
+        // The window opens on this thread while the scene is built on another: the two share nothing
+        // until the scene's first frame, which this thread then runs.
+        var building = GameStart.MakeOnWorker(options);
+        var window = new WindowHost(ToWindowOptions(options));
+        ExceptionDispatchInfo? openFailure = null;
+        try { window.Open(); }
+        catch (Exception e) { openFailure = ExceptionDispatchInfo.Capture(e); }
+        return Play(building.GetAwaiter().GetResult(), window, options, openFailure);
+    }
 
+    /// <summary>Runs what <paramref name="start"/> made, in <paramref name="window"/> or headless, and ends the scene and the log.</summary>
+    private static int Play(GameStart start, WindowHost? window, LaunchOptions options, ExceptionDispatchInfo? openFailure = null)
+    {
+        var scene = start.Scene;
         SoundMixer? recording = null;
         try
         {
-            if (options.ShopSample) Content.Screens.Shop.ShopSample.Build(scene);
-            else if (options.UiSample) Content.Samples.UiSample.Build(scene);
-            else if (options.ScreensSample != null) Content.Screens.ScreensSample.Build(scene, options.ScreensSample);
-            else if (options.Sample) Content.Samples.SampleScene.Build(scene);
-            else BuildScene(scene, options);
-            if (replay != null)
+            openFailure?.Throw();
+            start.ThrowIfFailed();
+            if (start.ExitCode is { } code || scene == null) return start.ExitCode ?? 1;
+            scene.MakeCurrent();
+            if (start.Replay is { } replay)
                 return ReplayRunner.Play(scene, replay, options, () => new WindowHost(scene, ToWindowOptions(options, $"Upright - replay of level {replay.Level + 1}")));
-            if (IsGame(options)) new SceneObject("ReplayRecorder").AddComponent<ReplayRecorder>().folder = replays;
-            var bot = options.Autoplay && !options.Sample && !options.UiSample ? AutoplayRunner.Attach(AutoplayPlanner.Plan) : null;
+            if (window != null) return window.Run(scene);
             if (!options.Headless) return new WindowHost(scene, ToWindowOptions(options)).Run();
             recording = SoundMixer.Attach(scene.Runtime.Audio, options.AudioOut);
-            if (bot != null) return AutoplayRunner.RunHeadless(scene, bot, options.Frames ?? 120);
+            if (start.Bot != null) return AutoplayRunner.RunHeadless(scene, start.Bot, options.Frames ?? 120);
             return RunHeadless(scene, options);
         }
         finally
         {
-            if (recording != null)
+            window?.Close();
+            if (scene != null && start.ExitCode == null)
             {
-                scene.Runtime.Audio.Backend = recording.Device;
-                recording.Dispose();
+                scene.MakeCurrent();
+                if (recording != null)
+                {
+                    scene.Runtime.Audio.Backend = recording.Device;
+                    recording.Dispose();
+                }
+                scene.Runtime.Prefs.Save();
             }
-            scene.Runtime.Prefs.Save();
-            scene.Dispose();
+            scene?.Dispose();
             // The attempt the game closed on is written by now, or given up on after a while.
-            if (!replays.Flush(TimeSpan.FromSeconds(5))) Log.Warning("The last replay is still being written; it may be lost.");
+            if (!start.Replays.Flush(TimeSpan.FromSeconds(5))) Log.Warning("The last replay is still being written; it may be lost.");
             Log.CloseFile();
         }
     }
-
-    private static bool IsGame(LaunchOptions o) => !o.ShopSample && !o.UiSample && o.ScreensSample == null && !o.Sample;
 
     /// <summary>The window settings the command line asks for.</summary>
     public static WindowOptions ToWindowOptions(LaunchOptions o, string title = "Upright") => new()

@@ -1,6 +1,7 @@
 using Upright;
 using Upright.Engine;
 
+StartupTrace.Mark("main");
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
 {

@@ -14,15 +14,22 @@ namespace Upright.Desktop.Hosting;
 /// </summary>
 public sealed partial class WindowHost
 {
-    private readonly Scene scene;
     private readonly WindowOptions options;
     private readonly Action render;
+    private Scene scene = null!;
     private bool? focused;
     private int fps;
+    private bool open, tried;
 
-    public WindowHost(Scene scene, WindowOptions options)
+    /// <summary>A host for <paramref name="scene"/>; <see cref="Run()"/> opens the window and runs it.</summary>
+    public WindowHost(Scene scene, WindowOptions options) : this(options) => this.scene = scene;
+
+    /// <summary>
+    /// A host whose scene comes later: <see cref="Open"/> the window first (while another thread builds the
+    /// scene, say), then <see cref="Run(Scene)"/> it.
+    /// </summary>
+    public WindowHost(WindowOptions options)
     {
-        this.scene = scene;
         this.options = options;
         render = Render;
     }
@@ -31,29 +38,31 @@ public sealed partial class WindowHost
     public int FramesRun { get; private set; }
 
     /// <summary>Opens the window and runs until it is closed, the game quits or the frame count is reached; returns the exit code.</summary>
-    public int Run()
+    public int Run() => Run(scene);
+
+    /// <summary>
+    /// Runs <paramref name="game"/> in the window (opened now unless <see cref="Open"/> did it) until it is closed,
+    /// the game quits or the frame count is reached; closes the window and returns the exit code.
+    /// </summary>
+    public int Run(Scene game)
     {
-        if (!OpenWindow(options.Width, options.Height, options.Title, options.Msaa))
+        scene = game;
+        if (!Open())
         {
-            Log.Error("The window could not be opened (is there a display?).");
+            Close();
             return 1;
         }
-        BuiltInCapture.Disable();
         scene.MakeCurrent();
+        StartupTrace.Mark("scene handed to the window");
         int exit = 0;
         var audio = AudioDevice.Open(options.Sound);
         var recording = SoundMixer.Attach(scene.Runtime.Audio, options.AudioOut);
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(200, 300);
-            WindowIcon.Apply(options.IconRgba, options.IconSize);
             Application.IsHeadless = false;
             Application.UrlOpener ??= new XdgUrlOpener();
-            if (options.FullScreen) ToggleFullScreen();
-            SceneRenderer.Load();
-            SceneRenderer.RenderScale = options.RenderScale;
-            UiRenderer.Load();
+            if (options.FullScreen) Screen.FullScreen = true;
+            UiRenderer.InstallMetrics();
             Log.Info($"Window open: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
             exit = Loop();
         }
@@ -61,17 +70,52 @@ public sealed partial class WindowHost
         {
             // Closing the window must never lose the player's data.
             PrefsStore.Current.Save();
-            UiRenderer.Unload();
-            SceneRenderer.Unload();
             if (recording != null)
             {
                 scene.Runtime.Audio.Backend = recording.Device;
                 recording.Dispose();
             }
             audio.Dispose();
-            Raylib.CloseWindow();
+            Close();
         }
         return exit;
+    }
+
+    /// <summary>
+    /// Opens the window and loads what drawing needs (shaders, fonts), without touching any scene; false,
+    /// logged, without a display. Call on the thread that will run the window; <see cref="Close"/> undoes it.
+    /// </summary>
+    public bool Open()
+    {
+        if (open || tried) return open;
+        tried = true;
+        if (!OpenWindow(options.Width, options.Height, options.Title, options.Msaa))
+        {
+            Log.Error("The window could not be opened (is there a display?).");
+            return false;
+        }
+        open = true;
+        StartupTrace.Mark("window open");
+        BuiltInCapture.Disable();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(200, 300);
+        WindowIcon.Apply(options.IconRgba, options.IconSize);
+        if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
+        SceneRenderer.Load();
+        SceneRenderer.RenderScale = options.RenderScale;
+        UiRenderer.Load();
+        StartupTrace.Mark("shaders and fonts loaded");
+        return true;
+    }
+
+    /// <summary>Unloads what <see cref="Open"/> loaded and closes the window; harmless when it is not open.</summary>
+    public void Close()
+    {
+        if (!open) return;
+        open = false;
+        UiRenderer.Unload();
+        SceneRenderer.Unload();
+        Raylib.CloseWindow();
     }
 
     /// <summary>
@@ -138,6 +182,7 @@ public sealed partial class WindowHost
             int result = 0;
             if (last && options.ScreenshotPath != null) result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
             else if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotName.Next(DataPaths.Root, DateTime.Now));
+            if (FramesRun == 1) StartupTrace.Mark("first frame drawn");
             Raylib.EndDrawing();
             if (FramesRun == 1) ReportFirstFrame();
             if (FramesRun == 2) EndStartUp();
@@ -168,8 +213,8 @@ public sealed partial class WindowHost
 
     private static void ReportFirstFrame()
     {
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
-        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        double ms = StartupTrace.SinceProcessStart();
+        StartupTrace.Mark("first frame on screen");
         Log.Info($"First frame on screen {ms:0} ms after the process started");
     }
 

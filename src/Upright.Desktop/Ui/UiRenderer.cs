@@ -12,26 +12,37 @@ public static class UiRenderer
 {
     private static readonly UiFonts Fonts = new();
     private static readonly Painter Visitor = new(Fonts);
-    private static bool loaded;
+    private static bool loaded, metricsInstalled;
 
     /// <summary>Starts rasterising the fonts on worker threads, before the window opens, so <see cref="Load"/> is quick.</summary>
     public static void Prepare() => UiFonts.Prepare();
 
-    /// <summary>Loads fonts and installs their metrics for text layout; needs the window.</summary>
+    /// <summary>Loads the fonts; needs the window. Their metrics reach text layout with <see cref="InstallMetrics"/>.</summary>
     public static void Load()
     {
         if (loaded) return;
         Fonts.Load();
-        // Layout uses the font files' own metrics, as headless; the atlas only measures the built-in font.
-        TextMetrics.Measurer = Fonts.UsingFallback ? new RaylibTextMeasurer(Fonts) : null;
         loaded = true;
+    }
+
+    /// <summary>
+    /// Lays text out with the loaded fonts' metrics from now on. Apart from <see cref="Load"/>, so that a
+    /// scene built on another thread while the window opened measured all its text one way.
+    /// </summary>
+    public static void InstallMetrics()
+    {
+        if (!loaded) Load();
+        metricsInstalled = true;
+        // Layout uses the font files' own metrics, as headless; the atlas only measures the built-in font.
+        if (Fonts.UsingFallback) TextMetrics.Measurer = new RaylibTextMeasurer(Fonts);
+        else if (!TextMetrics.UsesFontFile) TextMetrics.Measurer = null;
     }
 
     /// <summary>Draws every canvas of <paramref name="scene"/> in sort order.</summary>
     public static void Draw(Scene scene)
     {
         if (!scene.TryGet<UiSystem>(out var ui)) return;
-        if (!loaded) Load();
+        if (!metricsInstalled) InstallMetrics();
         ui.UpdateLayout();
         Visitor.Begin();
         ui.Walk(Visitor);
@@ -43,7 +54,7 @@ public static class UiRenderer
         if (!loaded) return;
         TextMetrics.Measurer = null;
         Fonts.Unload();
-        loaded = false;
+        loaded = metricsInstalled = false;
     }
 
     /// <summary>Letter spacing in the same unit as the font size (a touch of air for the bold headlines).</summary>
