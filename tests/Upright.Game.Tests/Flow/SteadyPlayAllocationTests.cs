@@ -32,13 +32,14 @@ public sealed class SteadyPlayAllocationTests : IDisposable
     {
         Directory.CreateDirectory(dir);
         Log.ToConsole = false;
-        // Ad networks that answer at once: a load in flight is the network's event, not play.
+        // Ad networks that never finish starting: the simulated ones answer in wall-clock time, which on a
+        // busy machine can land anywhere in headless game time; a load is the network's event, not play.
         var scene = new Scene(new GameRuntimeOptions
         {
             DataFolder = dir,
             Analytics = new RecordingAnalyticsSdk(),
-            PrimaryAds = new SimulatedPrimaryAdSdk(AdSimulationSettings.Instant),
-            BackupAds = new SimulatedBackupAdSdk(AdSimulationSettings.Instant),
+            PrimaryAds = new ScriptedPrimaryAdSdk(),
+            BackupAds = new ScriptedBackupAdSdk(),
         });
         GameData.Instance.CurrentLevel = Level;
         var parts = GameScene.Build(scene);
