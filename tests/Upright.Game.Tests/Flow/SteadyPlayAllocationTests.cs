@@ -11,8 +11,11 @@ namespace Upright.Game.Tests;
 /// result screen (as a player does), allocates in its frames of play (kicks, landings, props, camera,
 /// feedback) nothing but the physics engine's own two-element array per impact of its continuous phase.
 /// Counted on the frame thread alone, so a busy machine's other threads do not count; the frame of the
-/// first tap (the level's start event) and the frame of the end (result, save) are left out.
+/// first tap (the level's start event) and the frame of the end (result, save) are left out. It runs
+/// alone: a test beside it that opens the log file or the console would have this thread format lines
+/// from then on, and the first one sizes its buffer.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public sealed class SteadyPlayAllocationTests : IDisposable
 {
     private const int Level = 150;
