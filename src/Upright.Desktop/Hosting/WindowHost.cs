@@ -99,7 +99,7 @@ public sealed partial class WindowHost
         BuiltInCapture.Disable();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(200, 300);
-        WindowIcon.Apply(options.IconRgba, options.IconSize);
+        WindowIcon.Apply(options.Icon?.GetAwaiter().GetResult(), options.IconSize);
         if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
         SceneRenderer.Load();
         SceneRenderer.RenderScale = options.RenderScale;

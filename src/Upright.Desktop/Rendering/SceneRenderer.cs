@@ -135,7 +135,13 @@ public static partial class SceneRenderer
 
         lit!.SetFrame(List, camera);
         litInstanced!.SetFrame(List, camera);
+        // Opaque surfaces replace what lies behind them: without blending the software renderer writes
+        // their pixels straight out instead of reading the target back to mix.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawOpaque();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawTransparent();
         DrawParticles(camera);
 

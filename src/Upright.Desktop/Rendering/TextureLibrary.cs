@@ -25,6 +25,7 @@ internal static unsafe class TextureLibrary
                 Pending[name] = job;
                 previous = job;
             }
+        previous.ContinueWith(_ => Upright.Engine.StartupTrace.Mark("surface textures generated"), TaskScheduler.Default);
     }
 
     /// <summary>The white 1x1 texture raylib draws untextured surfaces with.</summary>
