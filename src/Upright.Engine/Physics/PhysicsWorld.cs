@@ -75,7 +75,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         ClearEvents();
         created.Clear();
         ForgetContinuousCollision();
+        var old = world;
         world = NewWorld();
+        PassOn(old, world);
+        proxies.NextWorld();
         bodies.Sort(static (a, b) => CreationOrder(a, b));
         for (int i = 0; i < bodies.Count; i++) bodies[i].Index = i;
         colliders.Sort(static (a, b) => CreationOrder(a, b));

@@ -54,12 +54,24 @@ public sealed partial class GameManager
     private void ForgetLastAttempt()
     {
         gamePlay?.ClearResult();
-        StopRoutine(loudspeakerCooldown);
-        loudspeakerCooldown = null;
+        staleCooldowns += pendingCooldowns;
+        pendingCooldowns = 0;
         loudspeakersEnabled = true;
     }
 
-    private Routine? loudspeakerCooldown;
+    // Cooldown ends still to come, and how many of them (the first ones, as all last alike) belong to an attempt forgotten since.
+    private int pendingCooldowns, staleCooldowns;
+
+    private void EndCooldown()
+    {
+        if (staleCooldowns > 0)
+        {
+            staleCooldowns--;
+            return;
+        }
+        pendingCooldowns--;
+        loudspeakersEnabled = true;
+    }
 
     /// <summary>
     /// Goes to the main menu right after a level operation built the level: the menu's own build of the
@@ -144,7 +156,7 @@ public sealed partial class GameManager
         int i = PlayRandom.Current.Index(loudspeakerSounds.Length);
         SceneRuntime.Current.Audio.PlaySound(loudspeakerSounds[i], 1f);
         loudspeakersEnabled = false;
-        loudspeakerCooldown = Invoke(() => loudspeakersEnabled = true, 10f);
+        if (InvokeLater(static (GameManager g) => g.EndCooldown(), 10f)) pendingCooldowns++;
     }
 
     /// <summary>Compiles the lamp shaders once, so the first lit lamp does not stall a frame.</summary>
