@@ -41,8 +41,9 @@ public static class FillerRooms
     private static void EndWall(Kit k, float x, bool atLevelStart)
     {
         float from = atLevelStart ? x : x - 0.1f;
-        var wall = k.Span(atLevelStart ? "StartWall" : "EndWall", new Vector3(from, 0f, RoomShell.FloorFront),
-            new Vector3(from + 0.1f, RoomShell.WallHeight, RoomShell.WallZ + 0.1f), Palette.Wallpaper);
+        var min = new Vector3(from, 0f, RoomShell.FloorFront);
+        var max = new Vector3(from + 0.1f, RoomShell.WallHeight, RoomShell.WallZ + 0.1f);
+        var wall = k.FineBox(atLevelStart ? "StartWall" : "EndWall", (min + max) * 0.5f, max - min, Palette.Wallpaper);
         wall.AddComponent(new Upright.Game.World.LevelEndWall { atLevelStart = atLevelStart });
     }
 

@@ -36,6 +36,17 @@ public readonly struct Kit
     public SceneObject Span(string name, Vector3 min, Vector3 max, Material material, bool solid = false) =>
         Box(name, (min + max) * 0.5f, max - min, material, solid);
 
+    /// <summary>
+    /// A box for a large surface lit per vertex (walls, ceilings): its faces are split into small cells so
+    /// a lamp's falloff still shows on it.
+    /// </summary>
+    public SceneObject FineBox(string name, Vector3 center, Vector3 size, Material material, bool solid = false)
+    {
+        var o = Part(name, center, KitMeshes.Get(KitMeshes.Kind.FineBox, size.X, size.Y, size.Z), material);
+        if (solid) o.AddComponent<BoxCollider>().Size = size;
+        return o;
+    }
+
     public SceneObject Cylinder(string name, Vector3 center, float radius, float height, Material material, int segments = 16) =>
         Part(name, center, KitMeshes.Get(KitMeshes.Kind.Cylinder, radius, height, segments), material);
 

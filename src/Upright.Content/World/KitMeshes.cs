@@ -11,7 +11,10 @@ namespace Upright.Content.World;
 /// </summary>
 internal static class KitMeshes
 {
-    public enum Kind { Box, Cylinder, Sphere }
+    public enum Kind { Box, FineBox, Cylinder, Sphere }
+
+    /// <summary>Largest cell of a fine box's faces: well under a lamp's distance from the wall it lights.</summary>
+    public const float FineCell = 0.4f;
 
     // Read without a lock (the checker builds levels on several threads); the shared table settles races.
     private static readonly ConcurrentDictionary<(Kind, float, float, float), Mesh> Known = new();
@@ -25,6 +28,7 @@ internal static class KitMeshes
         var mesh = kind switch
         {
             Kind.Box => Mesh.SharedMesh(Key("box", a, b, c), () => Mesh.Box(new Vector3(a, b, c))),
+            Kind.FineBox => Mesh.SharedMesh(Key("finebox", a, b, c), () => Mesh.Box(new Vector3(a, b, c), FineCell)),
             Kind.Cylinder => Mesh.SharedMesh(Key("cyl", a, b, c), () => Mesh.Cylinder(a, b, (int)c)),
             _ => Mesh.SharedMesh(Key("sph", a, b, c), () => Mesh.Sphere(a, (int)b, (int)c)),
         };

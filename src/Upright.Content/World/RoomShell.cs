@@ -50,9 +50,9 @@ public static class RoomShell
             r.Mesh = floorLook.Mesh;
             r.SharedMaterial = floorLook.SharedMaterial;
         }
-        var wall = sk.Box("Wall", new Vector3(length / 2, WallHeight / 2, WallZ + 0.05f), new Vector3(length, WallHeight, 0.1f), Palette.Wallpaper);
+        var wall = sk.FineBox("Wall", new Vector3(length / 2, WallHeight / 2, WallZ + 0.05f), new Vector3(length, WallHeight, 0.1f), Palette.Wallpaper);
         sk.Box("Skirting", new Vector3(length / 2, 0.06f, WallZ - 0.01f), new Vector3(length, 0.12f, 0.02f), Palette.Skirting);
-        sk.Box("Ceiling", new Vector3(length / 2, CeilingHeight + 0.1f, (FloorFront + WallZ) / 2), new Vector3(length, 0.2f, WallZ - FloorFront), Palette.Ceiling);
+        sk.FineBox("Ceiling", new Vector3(length / 2, CeilingHeight + 0.1f, (FloorFront + WallZ) / 2), new Vector3(length, 0.2f, WallZ - FloorFront), Palette.Ceiling);
         sk.Box("Cornice", new Vector3(length / 2, CeilingHeight - 0.12f, WallZ - 0.1f), new Vector3(length, 0.24f, 0.2f), Palette.Skirting);
 
         DoorFrame(sk);

@@ -12,11 +12,13 @@ namespace Upright.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader
 {
+    // Variants: 0..4 point lights per pixel, unlit, then 0..4 point lights per vertex.
     private const int UnlitVariant = RenderList.MaxPointLights + 1;
+    private const int VertexLitVariants = UnlitVariant + 1;
 
     private readonly string vertex;
     private readonly bool instanced;
-    private readonly LitProgram?[] variants = new LitProgram?[UnlitVariant + 1];
+    private readonly LitProgram?[] variants = new LitProgram?[VertexLitVariants + RenderList.MaxPointLights + 1];
     private readonly Vector3[] posBuf = new Vector3[RenderList.MaxPointLights];
     private readonly Vector3[] colBuf = new Vector3[RenderList.MaxPointLights];
     private readonly float[] rangeBuf = new float[RenderList.MaxPointLights];
@@ -29,7 +31,7 @@ internal sealed unsafe class LitShader
     private Vector3 ambient, sunDir, sunColor, viewPos, emission;
     private float gloss;
     private Vector4 texTransform;
-    private bool unlit;
+    private bool unlit, vertexLit;
 
     public LitShader(bool instanced)
     {
@@ -55,7 +57,9 @@ internal sealed unsafe class LitShader
     private LitProgram Variant(int index)
     {
         if (variants[index] is { } v) return v;
-        string defines = index == UnlitVariant ? "#define UNLIT\n#define POINTS 0\n" : $"#define POINTS {index}\n";
+        string defines = index == UnlitVariant ? "#define UNLIT\n#define POINTS 0\n"
+            : index >= VertexLitVariants ? $"#define VERTEX_LIT\n#define POINTS {index - VertexLitVariants}\n"
+            : $"#define POINTS {index}\n";
         v = new LitProgram(vertex, LitShaderSource.Fragment, defines);
         if (instanced) v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(v.Shader, "instanceTransform");
         if (!v.IsValid) Log.Error($"The lit shader variant \"{defines.Replace('\n', ' ').Trim()}\" did not compile; those surfaces draw flat.");
@@ -116,13 +120,14 @@ internal sealed unsafe class LitShader
         gloss = Math.Clamp(m.Glossiness, 0f, 1f);
         texTransform = new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
         unlit = m.Unlit;
+        vertexLit = m.VertexLit;
         materialStamp++;
     }
 
     /// <summary>Picks the variant for the current lights and material, brings its values up to date and returns the material to draw with.</summary>
     public Raylib_cs.Material Bind()
     {
-        var p = Variant(unlit ? UnlitVariant : lightCount);
+        var p = Variant(unlit ? UnlitVariant : vertexLit ? VertexLitVariants + lightCount : lightCount);
         Material.Shader = p.Shader;
         if (p.FrameStamp != frameStamp)
         {

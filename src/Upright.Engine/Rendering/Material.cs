@@ -25,6 +25,12 @@ public sealed class Material
     public float Glossiness { get; set; } = 0.2f;
     /// <summary>Drawn without lighting (UI models, glows).</summary>
     public bool Unlit { get; set; }
+    /// <summary>
+    /// Lit at the mesh's vertices and blended across its triangles instead of at every pixel: far cheaper
+    /// on a software renderer, for large matte surfaces whose meshes are fine enough for the lamps'
+    /// falloff (e.g. <see cref="Mesh.Box(System.Numerics.Vector3, float)"/>).
+    /// </summary>
+    public bool VertexLit { get; set; }
 
     public Material Clone(string? name = null)
     {

@@ -43,7 +43,14 @@ public sealed class Mesh
         }
     }
 
-    public static Mesh Box(Vector3 size)
+    public static Mesh Box(Vector3 size) => Box(size, 0f);
+
+    /// <summary>
+    /// A box whose faces are split into a grid of cells no larger than <paramref name="cell"/> on a side
+    /// (0: one quad per face), with the plain box's texture mapping: the finer vertices let a surface lit
+    /// per vertex (<see cref="Material.VertexLit"/>) follow a nearby lamp's falloff.
+    /// </summary>
+    public static Mesh Box(Vector3 size, float cell)
     {
         var h = size * 0.5f;
         var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>(); var idx = new List<int>();
@@ -52,10 +59,22 @@ public sealed class Mesh
             int b = v.Count;
             var c = normal * Abs(normal, h);
             var du = u * Abs(u, h); var dw = w * Abs(w, h);
-            v.Add(c - du - dw); v.Add(c + du - dw); v.Add(c + du + dw); v.Add(c - du + dw);
-            for (int i = 0; i < 4; i++) n.Add(normal);
-            uv.Add(new(0, 0)); uv.Add(new(1, 0)); uv.Add(new(1, 1)); uv.Add(new(0, 1));
-            idx.AddRange(new[] { b, b + 1, b + 2, b, b + 2, b + 3 });
+            int cu = Cells(2 * Abs(u, h), cell), cw = Cells(2 * Abs(w, h), cell);
+            for (int j = 0; j <= cw; j++)
+                for (int i = 0; i <= cu; i++)
+                {
+                    float s = (float)i / cu, t = (float)j / cw;
+                    v.Add(c + du * (2 * s - 1) + dw * (2 * t - 1));
+                    n.Add(normal);
+                    uv.Add(new(s, t));
+                }
+            for (int j = 0; j < cw; j++)
+                for (int i = 0; i < cu; i++)
+                {
+                    int a = b + j * (cu + 1) + i, d = a + cu + 1;
+                    idx.Add(a); idx.Add(a + 1); idx.Add(d + 1);
+                    idx.Add(a); idx.Add(d + 1); idx.Add(d);
+                }
         }
         Face(Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
         Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
@@ -65,6 +84,8 @@ public sealed class Mesh
         Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
         return new Mesh("box", v.ToArray(), n.ToArray(), uv.ToArray(), idx.ToArray());
     }
+
+    private static int Cells(float length, float cell) => cell > 0f ? Math.Max(1, (int)MathF.Ceiling(length / cell - 1e-4f)) : 1;
 
     private static float Abs(Vector3 axis, Vector3 h) => MathF.Abs(axis.X) * h.X + MathF.Abs(axis.Y) * h.Y + MathF.Abs(axis.Z) * h.Z;
 

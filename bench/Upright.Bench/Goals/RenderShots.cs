@@ -1,0 +1,94 @@
+using System.Globalization;
+using Raylib_cs;
+using Upright.Desktop.Hosting;
+using Upright.Desktop.Rendering;
+using Upright.Desktop.Ui;
+using Upright.Engine;
+using Upright.Game.Autoplay;
+
+namespace Upright.Bench.Goals;
+
+/// <summary>
+/// <c>render-shots WxH PREFIX [scale=F]</c>: pictures of the goal level at fixed frames of a scripted
+/// play, the same from build to build, for comparing the renderer's look: PREFIX-menu.png, -rest.png
+/// (on a landing, before the next kick), -flight.png (mid-kick) and -crash.png (a bottle that falls over).
+/// Needs a display.
+/// </summary>
+public static class RenderShots
+{
+    private const float Dt = 1f / 60f;
+
+    [Bench("render-shots")]
+    public static void Run()
+    {
+        var args = BenchRegistry.Args;
+        if (args.Length < 2 || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("usage: render-shots WxH PREFIX [scale=F] (under a display)");
+            return;
+        }
+        var size = args[0].Split('x');
+        int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
+        string prefix = args[1];
+        float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sa
+            ? float.Parse(sa[6..], CultureInfo.InvariantCulture) : 1f;
+        // Frames counted from the first tap: the stored plan's second kick comes 62 frames after it.
+        var winning = new (string Name, int Frame)[] { ("menu", -4), ("flight", 24), ("rest", 58) };
+        // A kick held too short, then a second one at once: the bottle tumbles and falls.
+        var crash = new (string Name, int Frame)[] { ("crash", 70) };
+        if (!WindowHost.OpenWindow(width, height, "Upright shots", null)) return;
+        try
+        {
+            Application.IsHeadless = false;
+            SceneRenderer.Load();
+            UiRenderer.Load();
+            SceneRenderer.RenderScale = scale;
+            Raylib.SetTargetFPS(0);
+            Shoot(GoalPlay.Taps, winning, prefix);
+            Shoot(new[] { 0, 8 }, crash, prefix);
+        }
+        finally
+        {
+            UiRenderer.Unload();
+            SceneRenderer.Unload();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Shoot(int[] taps, (string Name, int Frame)[] shots, string prefix)
+    {
+        var saved = GoalPlay.Taps;
+        GoalPlay.Taps = taps;
+        using var play = new GoalPlay();
+        var scene = play.Scene;
+        Action render = () =>
+        {
+            SceneRenderer.DrawScene(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            UiRenderer.Draw(scene);
+        };
+        int tapFrame = -1, taken = 0;
+        for (int frame = 0; taken < shots.Length && frame < 2000; frame++)
+        {
+            Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f);
+            Raylib.BeginDrawing();
+            Input.BeginFrame();
+            play.BeforeFrame();
+            if (tapFrame < 0 && play.Driver.Started) tapFrame = frame;
+            int build = play.Parts.World.BuildFrame;
+            scene.Tick(Dt, render);
+            // The menu shot is taken before the first tap, counted from the level's build.
+            int at = tapFrame >= 0 ? frame - tapFrame : build >= 0 ? Time.FrameCount - build - GoalPlay.MenuFrames : int.MinValue;
+            foreach (var (name, shotFrame) in shots)
+                if (at == shotFrame)
+                {
+                    var img = Raylib.LoadImageFromScreen();
+                    string path = $"{prefix}-{name}.png";
+                    Console.WriteLine(Raylib.ExportImage(img, path) ? $"written {path}" : $"could not write {path}");
+                    Raylib.UnloadImage(img);
+                    taken++;
+                }
+            Raylib.EndDrawing();
+        }
+        GoalPlay.Taps = saved;
+    }
+}
