@@ -19,7 +19,6 @@ public static class GameLauncher
     {
         if (options.AutoplayPlan is { } planLevel) return AutoplayPlanner.PrintPlan(planLevel);
         if (options.Verbose) Log.ConsoleLevel = LogLevel.Info;
-        if (!options.Headless) WindowHost.Prepare();
         // The screen samples play through the real game and would move the player's progress on:
         // without an explicit folder they keep their data in a throw-away one.
         string? dataDir = options.DataDir;
@@ -47,13 +46,24 @@ public static class GameLauncher
         Log.OpenFile(DataPaths.LogFile);
         if (lockProblem != null) Log.Warning($"Running without the data folder lock: {lockProblem}");
         StartupTrace.Mark("data folder locked, log open");
+        // The window's slow preparations start once the data folder is known to be usable: while the
+        // drivers' libraries load they hold up this thread's first calls into native code.
+        if (!options.Headless)
+        {
+            WindowHost.Prepare();
+            DrawIcon();
+        }
         if (options.Headless || options.Replay != null) return Play(GameStart.Make(options), null, options);
         // The window opens on this thread while the scene is built on another: the two share nothing
         // until the scene's first frame, which this thread then runs.
         var building = GameStart.MakeOnWorker(options);
         var window = new WindowHost(ToWindowOptions(options));
         ExceptionDispatchInfo? openFailure = null;
-        try { window.Open(); }
+        try
+        {
+            window.Open();
+            window.PrepareWhile(building);
+        }
         catch (Exception e) { openFailure = ExceptionDispatchInfo.Capture(e); }
         return Play(building.GetAwaiter().GetResult(), window, options, openFailure);
     }
@@ -109,11 +119,15 @@ public static class GameLauncher
         AudioOut = o.AudioOut,
         Msaa = o.Msaa,
         RenderScale = o.RenderScale,
-        IconRgba = GameIcon.Draw(WindowIconSize),
+        Icon = DrawIcon(),
         IconSize = WindowIconSize,
     };
 
     private const int WindowIconSize = 64;
+    private static Task<byte[]>? icon;
+
+    // Drawn once per process, on a worker, while the window opens.
+    private static Task<byte[]> DrawIcon() => icon ??= Task.Run(() => GameIcon.Draw(WindowIconSize));
 
     private static int RunHeadless(Scene scene, LaunchOptions options)
     {

@@ -86,15 +86,18 @@ internal sealed class GameStart
         Scene = scene;
         StartupTrace.Mark("scene made");
         Log.Info($"Upright {Application.Version} starting; data folder {DataPaths.Root}");
+        // The level table decodes on a worker while the save is read; the world's build takes it over.
+        var table = RandomLevelsData.LoadAhead();
+        var data = GameData.Instance;
         // A broken level table stops the game with a clear message instead of a stack trace later.
         int levels;
-        try { levels = RandomLevelsData.Load().Count; }
+        try { levels = table.GetAwaiter().GetResult().Count; }
         catch (RandomLevelsFormatException e)
         {
             Stop(e.Message);
             return;
         }
-        StartupTrace.Mark("level table read");
+        StartupTrace.Mark("save and level table read");
         ReplayBuild.Include(typeof(Content.Game.GameScene).Assembly);
         if (options.Replay != null)
         {
@@ -107,14 +110,15 @@ internal sealed class GameStart
             ReplayRunner.PrepareSave(Replay);
         }
         // A first start writes the fresh state at once, so the save exists before the first level ends.
-        GameData.Instance.Save();
-
-        StartupTrace.Mark("save read and written");
+        data.Save();
+        StartupTrace.Mark("save written");
         if (options.ShopSample) Content.Screens.Shop.ShopSample.Build(scene);
         else if (options.UiSample) Content.Samples.UiSample.Build(scene);
         else if (options.ScreensSample != null) Content.Screens.ScreensSample.Build(scene, options.ScreensSample);
         else if (options.Sample) Content.Samples.SampleScene.Build(scene);
         else GameLauncher.BuildScene(scene, options);
+        // Text is laid out with the UI fonts' metrics: their files are read here rather than by the window's thread.
+        _ = TextMetrics.Measurer;
         StartupTrace.Mark("scene built");
         if (Replay != null) return;
         if (IsGame) new SceneObject("ReplayRecorder").AddComponent<ReplayRecorder>().folder = Replays;

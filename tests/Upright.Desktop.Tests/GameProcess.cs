@@ -8,10 +8,13 @@ internal static class GameProcess
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Runs the game with <paramref name="args"/>; fails the test when it hangs for two minutes.</summary>
-    public static async Task<(int ExitCode, string Stdout, string Stderr)> RunAsync(params string[] args)
+    public static Task<(int ExitCode, string Stdout, string Stderr)> RunAsync(params string[] args) => RunFromAsync(AppContext.BaseDirectory, args);
+
+    /// <summary>Runs the copy of the game in <paramref name="folder"/> with <paramref name="args"/>, as <see cref="RunAsync"/>.</summary>
+    public static async Task<(int ExitCode, string Stdout, string Stderr)> RunFromAsync(string folder, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Upright.dll"));
+        psi.ArgumentList.Add(Path.Combine(folder, "Upright.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdoutTask = p.StandardOutput.ReadToEndAsync();

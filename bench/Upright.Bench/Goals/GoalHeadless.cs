@@ -24,7 +24,13 @@ internal static class GoalHeadless
         int guard = 0;
         while ((play.Attempts == 0 || play.Playing) && guard++ < 6000) host.Step();
         // A player restarts from the result screen, which opens half a second after the attempt's end.
-        host.RunFrames(90);
+        // Those frames pass at a walking pace, so that what the ad networks answer on their own threads
+        // arrives before the measured attempt, as it does 40 s into a real session.
+        for (int i = 0; i < 90; i++)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
         // The restart frame builds the level again: its frames are counted from the frame after it.
         play.RestartNextFrame();
         host.Step();

@@ -39,7 +39,17 @@ internal sealed class GoalPlay : IDisposable
         Directory.CreateDirectory(dir);
         this.level = level;
         Log.ToConsole = false;
-        Scene = new Scene(new GameRuntimeOptions { DataFolder = dir, Analytics = new SimulatedAnalyticsSdk() });
+        // Ad networks that answer at once and always fill. The simulated ones answer after a wall-clock
+        // latency and retry a no-fill after seconds of game time; headless, game time runs a hundred
+        // times faster than the wall clock, so their start-up loads would land in the measured attempt,
+        // which a player reaches 40 s into the session, long after they have come back.
+        Scene = new Scene(new GameRuntimeOptions
+        {
+            DataFolder = dir,
+            Analytics = new SimulatedAnalyticsSdk(),
+            PrimaryAds = new SimulatedPrimaryAdSdk(AdSimulationSettings.Instant),
+            BackupAds = new SimulatedBackupAdSdk(AdSimulationSettings.Instant),
+        });
         GameData.Instance.CurrentLevel = level;
         Parts = GameScene.Build(Scene);
         Driver = new SceneObject("GoalDriver").AddComponent<AutoplayDriver>();

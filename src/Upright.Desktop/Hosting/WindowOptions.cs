@@ -19,7 +19,10 @@ public sealed class WindowOptions
     public bool? Msaa { get; init; }
     /// <summary>Share of the window's resolution the 3D view is drawn at (see <see cref="Rendering.SceneRenderer.RenderScale"/>).</summary>
     public float RenderScale { get; init; } = 1f;
-    /// <summary>The window's icon as RGBA pixels, <see cref="IconSize"/> square; none when null.</summary>
-    public byte[]? IconRgba { get; init; }
+    /// <summary>
+    /// The window's icon as RGBA pixels, <see cref="IconSize"/> square, which may still be being drawn: the
+    /// window takes it once it is open. None when null.
+    /// </summary>
+    public Task<byte[]>? Icon { get; init; }
     public int IconSize { get; init; }
 }

@@ -31,6 +31,7 @@ internal sealed class UiFonts
             foreach (var path in new[] { Engine.UiFontFiles.Regular, Engine.UiFontFiles.Bold })
                 foreach (int size in Sizes)
                     rasters.Add(FontRaster.Rasterise(path, size, codepoints));
+            Engine.StartupTrace.Mark("font atlases rasterised");
             return rasters.ToArray();
         });
     }

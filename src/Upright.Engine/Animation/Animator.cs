@@ -16,7 +16,8 @@ public sealed class Animator : Component
 {
     private readonly List<AnimatorState> states = new();
     private readonly List<(int Trigger, int From, int To)> transitions = new();
-    private readonly List<int> pending = new();
+    // Sized up front: a trigger set in play must not grow it.
+    private readonly List<int> pending = new(4);
     private AnimatorState? current;
     private float time;
     private float lastEventTime = -1f;

@@ -75,7 +75,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         ClearEvents();
         created.Clear();
         ForgetContinuousCollision();
+        var old = world;
         world = NewWorld();
+        PassOn(old, world);
+        proxies.NextWorld();
         bodies.Sort(static (a, b) => CreationOrder(a, b));
         for (int i = 0; i < bodies.Count; i++) bodies[i].Index = i;
         colliders.Sort(static (a, b) => CreationOrder(a, b));
@@ -130,6 +133,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         rb.World = this;
         rb.Index = bodies.Count;
         bodies.Add(rb);
+        membersAdded = true;
         pendingBodies.Add(rb);
     }
 
@@ -152,6 +156,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         c.World = this;
         c.Index = colliders.Count;
         colliders.Add(c);
+        membersAdded = true;
         pendingColliders.Add(c);
     }
 

@@ -49,9 +49,6 @@ public sealed partial class Rigidbody : Component
     internal bool MovedThisStep;
     internal bool MassDirty;
     internal float MinHalfExtent = 0.5f;
-    /// <summary>Centre of mass and angle at the start of the current fast step (see PhysicsWorld.Continuous).</summary>
-    internal AVector2 StepStartCenter;
-    internal float StepStartAngle;
 
     /// <summary>World position; z is the authored depth, never simulated.</summary>
     public Vector3 Position

@@ -18,6 +18,15 @@ internal sealed class StepBroadPhase : IBroadPhase
 
     public int ProxyCount => tree.ProxyCount;
 
+    /// <summary>Takes over the pair buffer of the broad phase this one replaces when it has grown larger, so play does not grow it again.</summary>
+    public void TakeBuffers(StepBroadPhase previous)
+    {
+        int capacity = AetherInternals.PairCapacity(previous.tree);
+        if (capacity <= AetherInternals.PairCapacity(tree)) return;
+        // Only the first entries of a step's own count are read, so what the old buffer holds does not matter.
+        AetherInternals.MovePairBuffer(previous.tree, tree);
+    }
+
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         tree.UpdatePairs(callback);

@@ -11,13 +11,24 @@ public sealed class Routine
     internal double Deadline;
     internal int YieldFrame;
 
+    // A delayed call of the scheduler's own (no body): Runner calls Call on the owner once the wait is over.
+    internal Delegate? Call;
+    internal Action<Routine>? Runner;
+    internal bool Pooled;
+
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
         Stack.Push(body);
     }
 
-    public Component Owner { get; }
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+        Pooled = true;
+    }
+
+    public Component Owner { get; internal set; }
     public bool IsDone { get; internal set; }
 
     public void Stop()
@@ -25,6 +36,8 @@ public sealed class Routine
         IsDone = true;
         Stack.Clear();
         Wait = null;
+        Call = null;
+        Runner = null;
     }
 }
 

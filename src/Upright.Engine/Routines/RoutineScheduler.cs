@@ -8,10 +8,19 @@ namespace Upright.Engine;
 /// </summary>
 public sealed class RoutineScheduler
 {
+    private static readonly WaitSeconds ScaledWait = new(0f);
+    private static readonly WaitRealSeconds RealWait = new(0f);
+
     private readonly Scene scene;
     private readonly List<Routine> routines = new();
+    private readonly Stack<Routine> spareCalls = new();
+    private readonly Predicate<Routine> finished;
 
-    internal RoutineScheduler(Scene scene) => this.scene = scene;
+    internal RoutineScheduler(Scene scene)
+    {
+        this.scene = scene;
+        finished = Finished;
+    }
 
     public int Count => routines.Count;
 
@@ -28,6 +37,46 @@ public sealed class RoutineScheduler
         routines.Add(r);
         Advance(r);
         return r;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on <paramref name="owner"/> once after <paramref name="seconds"/>,
+    /// exactly when a routine started now that first waits that long and then calls it would, and in the
+    /// same turn among the routines. No handle is given out, so the entry is reused afterwards: with a
+    /// static lambda a call allocates nothing once the scene has run a few of them. False when the owner
+    /// is inactive, as a routine would not start then either.
+    /// </summary>
+    public bool StartCall<T>(T owner, Action<T> action, float seconds, bool realTime) where T : Component
+    {
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine not started: '{owner.SceneObject.Name}' is inactive.");
+            return false;
+        }
+        Routine r;
+        if (spareCalls.Count > 0)
+        {
+            r = spareCalls.Pop();
+            r.Owner = owner;
+            r.IsDone = false;
+        }
+        else r = new Routine(owner);
+        r.Call = action;
+        r.Runner = CallOf<T>.Run;
+        owner.HasRoutines = true;
+        routines.Add(r);
+        if (realTime)
+        {
+            r.Deadline = Time.UnscaledTime + seconds;
+            r.Wait = RealWait;
+        }
+        else
+        {
+            r.Deadline = Time.TimeSinceStart + seconds;
+            r.Wait = ScaledWait;
+        }
+        r.YieldFrame = Time.FrameCount;
+        return true;
     }
 
     public void StopAll(Component owner)
@@ -49,7 +98,18 @@ public sealed class RoutineScheduler
             if (r.YieldFrame >= Time.FrameCount || !Ready(r)) continue;
             Advance(r);
         }
-        routines.RemoveAll(static r => r.IsDone);
+        routines.RemoveAll(finished);
+    }
+
+    private bool Finished(Routine r)
+    {
+        if (!r.IsDone) return false;
+        if (r.Pooled)
+        {
+            r.Owner = null!;
+            spareCalls.Push(r);
+        }
+        return true;
     }
 
     private static bool Ready(Routine r) => r.Wait switch
@@ -65,6 +125,14 @@ public sealed class RoutineScheduler
     private void Advance(Routine r)
     {
         r.Wait = null;
+        if (r.Runner is { } runner)
+        {
+            HookGuard.Run(scene, r, runner);
+            r.Call = null;
+            r.Runner = null;
+            r.IsDone = true;
+            return;
+        }
         while (r.Stack.Count > 0 && !r.IsDone)
         {
             var top = r.Stack.Peek();
@@ -91,5 +159,10 @@ public sealed class RoutineScheduler
             return;
         }
         r.IsDone = true;
+    }
+
+    private static class CallOf<T> where T : Component
+    {
+        public static readonly Action<Routine> Run = static r => ((Action<T>)r.Call!)((T)r.Owner);
     }
 }

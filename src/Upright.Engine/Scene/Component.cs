@@ -85,6 +85,18 @@ public abstract class Component
     public Routine Invoke(Action action, float seconds, bool realTime = false) =>
         StartRoutine(Waits.After(seconds, action, realTime));
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on this component once after <paramref name="seconds"/>, as
+    /// <see cref="Invoke"/> does, but without a handle to stop it by (it still ends with this component's
+    /// object). Given a static lambda it allocates nothing, so it suits calls made during play. False (and
+    /// nothing scheduled) when this component's object is inactive.
+    /// </summary>
+    /// <typeparam name="T">This component's type (or a base of it).</typeparam>
+    public bool InvokeLater<T>(Action<T> action, float seconds, bool realTime = false) where T : Component =>
+        this is T self
+            ? Scene.Routines.StartCall(self, action, seconds, realTime)
+            : throw new ArgumentException($"{GetType().Name} is no {typeof(T).Name}", nameof(action));
+
     /// <summary>Destroys a component at the end of the frame.</summary>
     public static void Destroy(Component? c)
     {

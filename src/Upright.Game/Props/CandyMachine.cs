@@ -12,10 +12,13 @@ public class CandyMachine : Component
     {
         Log.Info("Candy collider....");
         emitter?.Play();
-        // Each touch has its own timer; the emitter may be gone by the time it fires.
-        Invoke(() =>
-        {
-            if (emitter != null && !emitter.IsDestroyed) emitter.Stop();
-        }, timeToTurnOn / 1000f);
+        // Each touch has its own timer.
+        InvokeLater(static (CandyMachine m) => m.StopEmitter(), timeToTurnOn / 1000f);
+    }
+
+    // The emitter may be gone by the time a timer fires.
+    private void StopEmitter()
+    {
+        if (emitter != null && !emitter.IsDestroyed) emitter.Stop();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Upright.Engine;
 
@@ -15,14 +14,15 @@ public class RoomToaster : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (PropTags.IsBottle(other)) StartRoutine(Pop());
-    }
-
-    private IEnumerator Pop()
-    {
+        if (!PropTags.IsBottle(other)) return;
+        // The toasts fly on "IgnoreCollision" for one frame, until they are clear of the slot.
+        if (!InvokeLater(static (RoomToaster t) => t.LandToasts(), 0f)) return;
         Launch(firstToast);
         Launch(secondToast);
-        yield return null;
+    }
+
+    private void LandToasts()
+    {
         SetLayer(firstToast, Layers.Default);
         SetLayer(secondToast, Layers.Default);
     }

@@ -14,13 +14,37 @@ public static class RandomLevelsData
     public const string dataName = "RandomLevels";
     public const string dataExtension = ".json";
 
-    /// <summary>The shipped table; empty when the resource is missing.</summary>
+    /// <summary>
+    /// The shipped table; empty when the resource is missing. The table <see cref="LoadAhead"/> decoded
+    /// for this runtime is taken instead of reading it again.
+    /// </summary>
     /// <exception cref="RandomLevelsFormatException">A line is not a level.</exception>
     public static List<RandomLevel> Load()
     {
+        var instances = SceneRuntime.Current.Instances;
+        if (instances.Get<TableAhead>() is { } ahead)
+        {
+            instances.Clear(ahead);
+            return ahead.Decoding.GetAwaiter().GetResult();
+        }
         var text = Resources.LoadText(dataName);
         return text == null ? new List<RandomLevel>() : Parse(text, dataName);
     }
+
+    /// <summary>
+    /// Reads the shipped table now and decodes it on a worker, so the caller can go on meanwhile; the next
+    /// <see cref="Load"/> on this runtime takes the result (the level build's, say). The task fails as
+    /// <see cref="Load"/> would.
+    /// </summary>
+    public static Task<List<RandomLevel>> LoadAhead()
+    {
+        var text = Resources.LoadText(dataName);
+        var decoding = Task.Run(() => text == null ? new List<RandomLevel>() : Parse(text, dataName));
+        SceneRuntime.Current.Instances.Set(new TableAhead(decoding));
+        return decoding;
+    }
+
+    private sealed record TableAhead(Task<List<RandomLevel>> Decoding);
 
     /// <summary>The number of levels in the shipped table (one per line) without decoding them; 0 when it is missing.</summary>
     public static int CountLevels()
