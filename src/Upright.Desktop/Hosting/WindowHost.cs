@@ -135,6 +135,7 @@ public sealed partial class WindowHost
     /// </summary>
     public static void Prepare()
     {
+        NativeMemory.ShareArenas();
         DriverPreload.Start();
         UiRenderer.Prepare();
         SceneRenderer.Prepare();
@@ -197,6 +198,7 @@ public sealed partial class WindowHost
             Raylib.EndDrawing();
             if (FramesRun == 1) ReportFirstFrame();
             if (FramesRun == 2) EndStartUp();
+            else if (FramesRun % NativeMemory.TrimEveryFrames == 0) NativeMemory.Trim();
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
             scene.Runtime.Audio.Update(listener);
