@@ -18,6 +18,7 @@ public static class CheckCommand
           --routes FILE  with --levels: times the routes of a report written before instead of searching (windows measured as far as the bar needs)
           --replays DIR  with --levels: writes each winning route as a replay, DIR/level-NNN.replay (played back once to prove it)
           --jobs N       with --levels: N levels at a time, each on a thread of its own
+          --fresh-scenes every replay in a game scene built for it instead of the level restarted in a kept one (slower; the results are the same)
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
           --level N --moves "..."  replays moves ("delay" or "delay+second", each after the bottle stands) on level N
         Exit code 0 when everything was won.
@@ -43,6 +44,7 @@ public static class CheckCommand
                 case "--framing": extra.Framing = true; break;
                 case "--revive": extra.Revive = true; break;
                 case "--human": extra.Human = true; break;
+                case "--fresh-scenes": extra.FreshScenes = true; break;
                 case "--report" when i + 1 < args.Length: extra.ReportPath = args[++i]; break;
                 case "--routes" when i + 1 < args.Length: extra.RoutesPath = args[++i]; break;
                 case "--replays" when i + 1 < args.Length: extra.ReplaysDir = args[++i]; break;
@@ -63,7 +65,7 @@ public static class CheckCommand
         }
         if (!rooms && levels is { } split && jobs > 1) return CheckJobs.Run(split.from, split.to, jobs, extra);
         var report = new CheckReport();
-        using var worlds = new CheckWorlds();
+        using var worlds = new CheckWorlds { Reuse = !extra.FreshScenes };
         if (rooms)
             foreach (var (name, plan) in AllRooms())
                 report.Add(Check(worlds.Room(plan), name));

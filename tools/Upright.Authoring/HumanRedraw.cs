@@ -69,7 +69,7 @@ public static class HumanRedraw
     /// <summary>Why the level built from <paramref name="table"/> misses, or its report row when it clears every check.</summary>
     private static (string why, DifficultyRow? row) Check(int level, List<RandomLevel> table)
     {
-        using var worlds = new CheckWorlds { TableText = string.Concat(table.Select(l => JsonConvert.SerializeObject(l, Formatting.None) + "\n")) };
+        using var worlds = new CheckWorlds { Reuse = true, TableText = string.Concat(table.Select(l => JsonConvert.SerializeObject(l, Formatting.None) + "\n")) };
         var plan = CheckCommand.NewSearch(worlds.Level(level)).Search("level " + level);
         if (HumanBar.Miss(level, plan) is { } miss) return (miss, null);
         var checks = new LevelChecks { Framing = true, Revive = true };
@@ -77,7 +77,7 @@ public static class HumanRedraw
         Console.SetOut(TextWriter.Null);
         try { checks.Run(worlds, level, plan); }
         finally { Console.SetOut(console); }
-        return checks.AllPassed ? ("clears every check", DifficultyReport.Row(level, plan, worlds.Level(level)))
+        return checks.AllPassed ? ("clears every check", DifficultyReport.Row(level, plan, worlds.FreshLevel(level)))
             : ("its route fails the framing or the revive check", null);
     }
 

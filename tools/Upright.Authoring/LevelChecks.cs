@@ -14,6 +14,9 @@ public sealed class LevelChecks
     public const string RoutePrefix = "ROUTE: ";
 
     public bool Framing { get; set; }
+
+    /// <summary>Every replay in a scene built for it, as before scenes were kept between replays (slower; for comparing).</summary>
+    public bool FreshScenes { get; set; }
     public bool Revive { get; set; }
 
     /// <summary>Every timed tap of the route has a window a person can hit (<see cref="HumanBar"/>).</summary>
@@ -51,7 +54,7 @@ public sealed class LevelChecks
     {
         if (ReportPath != null)
         {
-            var row = DifficultyReport.Row(level, plan, worlds.Level(level));
+            var row = DifficultyReport.Row(level, plan, worlds.FreshLevel(level));
             if (ReportPath == "-") Console.WriteLine(DifficultyReport.Prefix + row.ToCsv());
             else Rows.Add(row);
         }
@@ -66,13 +69,13 @@ public sealed class LevelChecks
     public void Run(CheckWorlds worlds, int level, AutoplayPlan plan)
     {
         string name = "level " + level;
-        if (ReplaysDir != null && RouteReplays.Write(worlds.Level(level), plan, level, ReplaysDir) is { } why)
+        if (ReplaysDir != null && RouteReplays.Write(worlds.FreshLevel(level), plan, level, ReplaysDir) is { } why)
         {
             Console.WriteLine(RoutePrefix + name + ": " + why);
             routesFailed++;
         }
         if (!Framing && !Revive) return;
-        var route = FramingRecorder.Record(worlds.Level(level), plan.Taps);
+        var route = FramingRecorder.Record(worlds.FreshLevel(level), plan.Taps);
         if (Framing)
         {
             var vip = FramingRecorder.Record(worlds.VipLevel(level), plan.Taps);
@@ -114,6 +117,7 @@ public sealed class LevelChecks
     /// <summary>The command-line flags that ask for these checks, for child checks.</summary>
     public IEnumerable<string> Flags()
     {
+        if (FreshScenes) yield return "--fresh-scenes";
         if (Framing) yield return "--framing";
         if (Revive) yield return "--revive";
         if (Human) yield return "--human";

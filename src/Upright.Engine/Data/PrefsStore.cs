@@ -31,6 +31,12 @@ public sealed class PrefsStore
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// True (the default) for the crash-safe write of <see cref="Save"/>. False for a store in a throwaway
+    /// folder (the level checker's): the same text is written straight over the file, not forced to disk.
+    /// </summary>
+    public bool Durable { get; init; } = true;
+
     /// <summary>Path of the backup made when the file could not be read at load, if any.</summary>
     public string? CorruptBackupPath { get; private set; }
 
@@ -92,6 +98,12 @@ public sealed class PrefsStore
         try
         {
             Directory.CreateDirectory(dir);
+            if (!Durable)
+            {
+                File.WriteAllText(FilePath, text, new System.Text.UTF8Encoding(false));
+                dirty = false;
+                return true;
+            }
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
             {
@@ -113,6 +125,8 @@ public sealed class PrefsStore
 
     private void Put(string key, object value)
     {
+        // The same value again leaves nothing new to write.
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
         values[key] = value;
         dirty = true;
     }

@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
     private const float ShapeTolerance = 1e-5f;
     private const float MinHalf = 0.0025f;
 
+    private int seenHierarchy = -1;
+    private bool membersAdded;
+
     /// <inheritdoc />
     public void SyncTransforms()
     {
@@ -58,6 +61,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Objects waiting for destruction leave the simulation at once, so a rebuilt level never meets the old one.</summary>
     private void DropDestroying()
     {
+        // Every owner was alive at the last walk: only a destroy, a new parent or a new body or collider can change that.
+        if (!membersAdded && seenHierarchy == scene.HierarchyVersion) return;
+        membersAdded = false;
+        seenHierarchy = scene.HierarchyVersion;
         for (int i = bodies.Count - 1; i >= 0; i--)
             if (!Alive(bodies[i].SceneObject)) Remove(bodies[i]);
         for (int i = colliders.Count - 1; i >= 0; i--)

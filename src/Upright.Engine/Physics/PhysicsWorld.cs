@@ -133,6 +133,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         rb.World = this;
         rb.Index = bodies.Count;
         bodies.Add(rb);
+        membersAdded = true;
         pendingBodies.Add(rb);
     }
 
@@ -155,6 +156,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         c.World = this;
         c.Index = colliders.Count;
         colliders.Add(c);
+        membersAdded = true;
         pendingColliders.Add(c);
     }
 

@@ -40,6 +40,12 @@ public class RuntimeOptions
     /// </summary>
     public bool LogOutput { get; init; } = true;
 
+    /// <summary>
+    /// Whether layout groups arrange their children every frame. Off for scenes nobody looks at or points
+    /// into (the level checker's replays): layout moves rectangles on screen, never anything in play.
+    /// </summary>
+    public bool ArrangeUi { get; init; } = true;
+
     /// <summary>True unless a window host drives the scene.</summary>
     public bool Headless { get; init; } = true;
 

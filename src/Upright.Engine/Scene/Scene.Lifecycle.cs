@@ -87,6 +87,7 @@ public sealed partial class Scene
     internal void QueueDestroy(SceneObject o)
     {
         o.IsDestroying = true;
+        HierarchyVersion++;
         destroyQueue.Add(o);
     }
 

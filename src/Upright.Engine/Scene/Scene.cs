@@ -39,6 +39,12 @@ public sealed partial class Scene : IDisposable
     private readonly HookList pausers = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<SceneObject> destroyQueue = new();
+
+    /// <summary>
+    /// Moves on whenever an object starts or ends being destroyed or changes parent: what walks parent
+    /// chains every step (the physics world's check for destroyed owners) skips the walk while it stands still.
+    /// </summary>
+    internal int HierarchyVersion;
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject obj, double at)> scheduledDestroys = new();
     private readonly List<IFrameSystem> frameSystems = new();

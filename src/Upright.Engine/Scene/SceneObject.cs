@@ -184,6 +184,7 @@ public sealed class SceneObject
 
     internal void MarkDestroyed()
     {
+        Scene.HierarchyVersion++;
         IsDestroyed = true;
         IsDestroying = false;
         Destroyed?.Invoke(this);

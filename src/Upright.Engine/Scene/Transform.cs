@@ -127,6 +127,7 @@ public sealed class Transform
 
         Parent?.children?.Remove(this);
         if (Parent == null) SceneObject.Scene.RemoveRoot(SceneObject);
+        SceneObject.Scene.HierarchyVersion++;
         Parent = parent;
         if (parent == null) SceneObject.Scene.AddRoot(SceneObject);
         else (parent.children ??= new List<Transform>()).Add(this);

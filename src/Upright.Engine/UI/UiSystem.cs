@@ -35,7 +35,7 @@ public sealed partial class UiSystem : IEarlyFrameSystem
 
     public void OnEarlyFrame()
     {
-        UpdateLayout();
+        if (SceneRuntime.Current.Options.ArrangeUi) UpdateLayout();
         Events.Process();
     }
 

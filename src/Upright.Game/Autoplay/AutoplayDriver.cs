@@ -126,8 +126,21 @@ public sealed class AutoplayDriver : Component
 
     private bool armed;
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once at the start of the driver's next frame update, before any tap:
+    /// where a player's tap and the game's own buttons act on the flow.
+    /// </summary>
+    public void BeforeNextUpdate(Action action) => beforeUpdate = action;
+
+    private Action? beforeUpdate;
+
     protected override void Update()
     {
+        if (beforeUpdate is { } first)
+        {
+            beforeUpdate = null;
+            first();
+        }
         if (!armed || manager == null || gamePlay == null || bottle == null) return;
         if (Frame < 0)
         {

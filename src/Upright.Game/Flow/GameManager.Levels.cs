@@ -10,6 +10,7 @@ public sealed partial class GameManager
     public void StartLevel()
     {
         ReviveUsed = false;
+        ForgetLastAttempt();
         world?.SetupScene();
         if (world != null) bottle?.SpawnAtPosition(world.LastCheckpoint);
         CameraFollow.Instance?.Align();
@@ -38,10 +39,38 @@ public sealed partial class GameManager
     public void LevelRestart()
     {
         ReviveUsed = false;
+        ForgetLastAttempt();
         world?.RestartLevel();
         if (world != null) bottle?.SpawnAtPosition(world.LastCheckpoint);
         CameraFollow.Instance?.Align();
         GoMainMenuBuilt();
+    }
+
+    /// <summary>
+    /// A level built anew starts as in a scene that never played: the last attempt's result is gone and
+    /// the loudspeaker's cooldown with it (its sound is drawn from the level's random, so a cooldown left
+    /// over from the last attempt would shift every later draw of the new one).
+    /// </summary>
+    private void ForgetLastAttempt()
+    {
+        gamePlay?.ClearResult();
+        staleCooldowns += pendingCooldowns;
+        pendingCooldowns = 0;
+        loudspeakersEnabled = true;
+    }
+
+    // Cooldown ends still to come, and how many of them (the first ones, as all last alike) belong to an attempt forgotten since.
+    private int pendingCooldowns, staleCooldowns;
+
+    private void EndCooldown()
+    {
+        if (staleCooldowns > 0)
+        {
+            staleCooldowns--;
+            return;
+        }
+        pendingCooldowns--;
+        loudspeakersEnabled = true;
     }
 
     /// <summary>
@@ -127,7 +156,7 @@ public sealed partial class GameManager
         int i = PlayRandom.Current.Index(loudspeakerSounds.Length);
         SceneRuntime.Current.Audio.PlaySound(loudspeakerSounds[i], 1f);
         loudspeakersEnabled = false;
-        InvokeLater(static (GameManager g) => g.loudspeakersEnabled = true, 10f);
+        if (InvokeLater(static (GameManager g) => g.EndCooldown(), 10f)) pendingCooldowns++;
     }
 
     /// <summary>Compiles the lamp shaders once, so the first lit lamp does not stall a frame.</summary>

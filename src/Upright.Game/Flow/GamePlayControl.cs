@@ -81,6 +81,12 @@ public sealed partial class GamePlayControl : Component
         fsm.ChangeState(State.Finish);
     }
 
+    /// <summary>Forgets the last attempt's result when a level is built anew: nothing is won until an attempt on it is.</summary>
+    public void ClearResult()
+    {
+        if (fsm.State != State.Run) IsWon = false;
+    }
+
     /// <summary>
     /// Drops the running attempt without a result (the player left it from the pause card): no sound,
     /// no event, and taps, progress and crashes are ignored until the next <see cref="RunGame"/>.

@@ -33,6 +33,9 @@ public sealed partial class UIManager
         Log.Info($"[UIM] GameControl listen change: {change.newState} old:{change.oldState}");
         if (change.oldState == GameManager.State.GameFinish)
         {
+            // A restart before the result came up: the result of a finished attempt must not open over the next one.
+            StopRoutine(winResult);
+            winResult = null;
             GamePlayHUDHide();
             HideAllInternal();
         }
@@ -60,11 +63,13 @@ public sealed partial class UIManager
     {
         if (gamePlay?.IsWon ?? false)
         {
-            StartRoutine(DelayedWinResult());
+            winResult = StartRoutine(DelayedWinResult());
             return;
         }
         ShowScreenInternal(gameManager?.NeedRevive ?? false ? EScreenType.SecondChanceScreen : EScreenType.GameOverScreen);
     }
+
+    private Routine? winResult;
 
     private IEnumerator DelayedWinResult()
     {

@@ -3,7 +3,7 @@ using Upright.Game.Autoplay;
 
 namespace Upright.Game.Tests;
 
-/// <summary>Plans of the first ten levels, searched once as the checker searches them for the test classes that play them, in fresh scenes.</summary>
+/// <summary>Plans of the first ten levels, searched once as the checker searches them for the test classes that play them.</summary>
 public sealed class FirstLevelPlans : IDisposable
 {
     public const int Count = 10;
@@ -15,7 +15,7 @@ public sealed class FirstLevelPlans : IDisposable
         var plans = new AutoplayPlan[Count];
         Parallel.For(0, Count, new ParallelOptions { MaxDegreeOfParallelism = 5 }, level =>
         {
-            using var worlds = new CheckWorlds();
+            using var worlds = new CheckWorlds { Reuse = true };
             plans[level] = CheckCommand.NewSearch(worlds.Level(level)).Search("level " + (level + 1));
         });
         for (int level = 0; level < Count; level++) Plans[level] = plans[level];
