@@ -32,8 +32,10 @@ public static class RenderShots
         string prefix = args[1];
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sa
             ? float.Parse(sa[6..], CultureInfo.InvariantCulture) : 1f;
-        // Frames counted from the first tap: the stored plan's second kick comes 62 frames after it.
-        var winning = new (string Name, int Frame)[] { ("menu", -4), ("flight", 24), ("rest", 58) };
+        // Frames counted from the first tap (the menu's from the start, nothing tapped): the stored plan
+        // kicks again 62 and 127 frames after it, once the interface has settled.
+        var menu = new (string Name, int Frame)[] { ("menu", 100) };
+        var winning = new (string Name, int Frame)[] { ("flight", 86), ("rest", 120) };
         // A kick held too short, then a second one at once: the bottle tumbles and falls.
         var crash = new (string Name, int Frame)[] { ("crash", 70) };
         if (!WindowHost.OpenWindow(width, height, "Upright shots", null)) return;
@@ -44,6 +46,7 @@ public static class RenderShots
             UiRenderer.Load();
             SceneRenderer.RenderScale = scale;
             Raylib.SetTargetFPS(0);
+            Shoot(null, menu, prefix);
             Shoot(GoalPlay.Taps, winning, prefix);
             Shoot(new[] { 0, 8 }, crash, prefix);
         }
@@ -55,10 +58,10 @@ public static class RenderShots
         }
     }
 
-    private static void Shoot(int[] taps, (string Name, int Frame)[] shots, string prefix)
+    private static void Shoot(int[]? taps, (string Name, int Frame)[] shots, string prefix)
     {
         var saved = GoalPlay.Taps;
-        GoalPlay.Taps = taps;
+        GoalPlay.Taps = taps ?? saved;
         using var play = new GoalPlay();
         var scene = play.Scene;
         Action render = () =>
@@ -72,12 +75,10 @@ public static class RenderShots
             Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f);
             Raylib.BeginDrawing();
             Input.BeginFrame();
-            play.BeforeFrame();
-            if (tapFrame < 0 && play.Driver.Started) tapFrame = frame;
-            int build = play.Parts.World.BuildFrame;
+            if (taps != null) play.BeforeFrame();
+            if (tapFrame < 0 && (play.Driver.Started || taps == null)) tapFrame = frame;
             scene.Tick(Dt, render);
-            // The menu shot is taken before the first tap, counted from the level's build.
-            int at = tapFrame >= 0 ? frame - tapFrame : build >= 0 ? Time.FrameCount - build - GoalPlay.MenuFrames : int.MinValue;
+            int at = tapFrame >= 0 ? frame - tapFrame : int.MinValue;
             foreach (var (name, shotFrame) in shots)
                 if (at == shotFrame)
                 {

@@ -11,13 +11,25 @@ namespace Upright.Content.World;
 /// </summary>
 internal static class KitMeshes
 {
-    public enum Kind { Box, FineBox, Cylinder, Sphere }
+    public enum Kind { Box, Cylinder, Sphere }
 
-    /// <summary>Largest cell of a fine box's faces: well under a lamp's distance from the wall it lights.</summary>
-    public const float FineCell = 0.4f;
+    /// <summary>Largest cell of a fine box's faces by default: its diagonal under a pendant lamp's distance from the wall behind it.</summary>
+    public const float FineCell = 0.8f;
 
     // Read without a lock (the checker builds levels on several threads); the shared table settles races.
     private static readonly ConcurrentDictionary<(Kind, float, float, float), Mesh> Known = new();
+    private static readonly ConcurrentDictionary<(Vector3, float), Mesh> KnownFine = new();
+
+    /// <summary>A box of the given size whose faces are split into cells no larger than <paramref name="cell"/>.</summary>
+    public static Mesh Fine(Vector3 size, float cell) =>
+        KnownFine.TryGetValue((size, cell), out var mesh) ? mesh : MakeFine(size, cell);
+
+    private static Mesh MakeFine(Vector3 size, float cell)
+    {
+        var mesh = Mesh.SharedMesh(string.Create(CultureInfo.InvariantCulture, $"{Key("finebox", size.X, size.Y, size.Z)}:{cell:0.###}"), () => Mesh.Box(size, cell));
+        KnownFine[(size, cell)] = mesh;
+        return mesh;
+    }
 
     public static Mesh Get(Kind kind, float a, float b, float c) =>
         Known.TryGetValue((kind, a, b, c), out var mesh) ? mesh : Make(kind, a, b, c);
@@ -28,7 +40,6 @@ internal static class KitMeshes
         var mesh = kind switch
         {
             Kind.Box => Mesh.SharedMesh(Key("box", a, b, c), () => Mesh.Box(new Vector3(a, b, c))),
-            Kind.FineBox => Mesh.SharedMesh(Key("finebox", a, b, c), () => Mesh.Box(new Vector3(a, b, c), FineCell)),
             Kind.Cylinder => Mesh.SharedMesh(Key("cyl", a, b, c), () => Mesh.Cylinder(a, b, (int)c)),
             _ => Mesh.SharedMesh(Key("sph", a, b, c), () => Mesh.Sphere(a, (int)b, (int)c)),
         };
