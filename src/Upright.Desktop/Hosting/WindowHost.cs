@@ -89,6 +89,11 @@ public sealed partial class WindowHost
     {
         if (open || tried) return open;
         tried = true;
+        if (!DisplayProbe.Reachable(out var noDisplay))
+        {
+            Log.Error($"The window could not be opened (is there a display?): {noDisplay}.");
+            return false;
+        }
         if (!OpenWindow(options.Width, options.Height, options.Title, options.Msaa))
         {
             Log.Error("The window could not be opened (is there a display?).");
