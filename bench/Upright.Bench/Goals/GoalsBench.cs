@@ -49,6 +49,26 @@ public static class GoalsBench
         table.Print();
     }
 
+    /// <summary>
+    /// <c>goals-memory [--memory-seconds S] [--game PATH]</c>: only the resident-memory goal, of this
+    /// checkout's game or of the executable at PATH (another checkout's build, to compare the two).
+    /// </summary>
+    [Bench("goals-memory")]
+    public static void Memory()
+    {
+        int seconds = IntOption("--memory-seconds", 120);
+        var a = BenchRegistry.Args;
+        int g = Array.IndexOf(a, "--game");
+        string? exe = g >= 0 && g + 1 < a.Length ? Path.GetFullPath(a[g + 1]) : null;
+        Log.ToConsole = false;
+        var table = new GoalTable();
+        var (rss, growth) = GoalChildren.Memory(seconds, exe);
+        table.Add($"resident memory, window, {seconds} s of autoplay", "< 200 MB and flat", (rss, growth), " MB",
+            rss < 200 && growth < 5, "end | growth");
+        Console.WriteLine();
+        table.Print();
+    }
+
     /// <summary><c>goals-start</c>: only the start-up goals (first frame on screen, warm build and ReadyToRun publish).</summary>
     [Bench("goals-start")]
     public static void Start()
