@@ -3,6 +3,8 @@ using Upright.Game.Data;
 namespace Upright.Game.Tests;
 
 /// <summary>Playing level after level keeps memory flat: nothing of a level left behind stays reachable.</summary>
+// Alone: it weighs the whole process's heap.
+[Collection(RunsAlone.Name)]
 public class LevelMemoryTests : GameSceneFixture
 {
     [Fact]
