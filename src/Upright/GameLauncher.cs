@@ -59,7 +59,11 @@ public static class GameLauncher
         var building = GameStart.MakeOnWorker(options);
         var window = new WindowHost(ToWindowOptions(options));
         ExceptionDispatchInfo? openFailure = null;
-        try { window.Open(); }
+        try
+        {
+            window.Open();
+            window.PrepareWhile(building);
+        }
         catch (Exception e) { openFailure = ExceptionDispatchInfo.Capture(e); }
         return Play(building.GetAwaiter().GetResult(), window, options, openFailure);
     }

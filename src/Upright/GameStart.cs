@@ -117,6 +117,8 @@ internal sealed class GameStart
         else if (options.ScreensSample != null) Content.Screens.ScreensSample.Build(scene, options.ScreensSample);
         else if (options.Sample) Content.Samples.SampleScene.Build(scene);
         else GameLauncher.BuildScene(scene, options);
+        // Text is laid out with the UI fonts' metrics: their files are read here rather than by the window's thread.
+        if (UiFontFiles.Present) _ = TextMetrics.Measurer;
         StartupTrace.Mark("scene built");
         if (Replay != null) return;
         if (IsGame) new SceneObject("ReplayRecorder").AddComponent<ReplayRecorder>().folder = Replays;

@@ -11,9 +11,15 @@ internal static class GameProcess
     public static Task<(int ExitCode, string Stdout, string Stderr)> RunAsync(params string[] args) => RunFromAsync(AppContext.BaseDirectory, args);
 
     /// <summary>Runs the copy of the game in <paramref name="folder"/> with <paramref name="args"/>, as <see cref="RunAsync"/>.</summary>
-    public static async Task<(int ExitCode, string Stdout, string Stderr)> RunFromAsync(string folder, params string[] args)
+    public static Task<(int ExitCode, string Stdout, string Stderr)> RunFromAsync(string folder, params string[] args) => RunFromAsync(folder, null, args);
+
+    /// <summary>As <see cref="RunFromAsync(string, string[])"/>, with environment variables set (or removed when null).</summary>
+    public static async Task<(int ExitCode, string Stdout, string Stderr)> RunFromAsync(string folder, IDictionary<string, string?>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
         psi.ArgumentList.Add(Path.Combine(folder, "Upright.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

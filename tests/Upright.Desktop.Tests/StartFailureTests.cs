@@ -2,7 +2,7 @@ namespace Upright.Desktop.Tests;
 
 /// <summary>
 /// A start that cannot go on says why in one line and ends with exit code 1, whether the window was
-/// opening meanwhile or not: here a copy of the game whose level table is damaged.
+/// opening meanwhile or not: a copy of the game whose level table is damaged, a display that is not there.
 /// </summary>
 [Collection(RunsAlone.Name)]
 public sealed class StartFailureTests : IDisposable
@@ -28,6 +28,22 @@ public sealed class StartFailureTests : IDisposable
         Assert.Contains("line 2", stderr);
         Assert.DoesNotContain("Unhandled exception", stderr);
         Assert.Contains("line 2", File.ReadAllText(Path.Combine(data, "upright.log")));
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4242", "the display ':4242' cannot be reached")]
+    public async Task Without_a_display_the_window_start_says_so_instead_of_crashing(string? display, string why)
+    {
+        string data = Path.Combine(dir, "data");
+        var (code, _, stderr) = await GameProcess.RunFromAsync(AppContext.BaseDirectory, new Dictionary<string, string?> { ["DISPLAY"] = display },
+            "--window", "540x960", "--frames", "30", "--data-dir", data);
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}");
+        Assert.Contains($"The window could not be opened (is there a display?): {why}.", stderr);
+        Assert.DoesNotContain("Unhandled exception", stderr);
+        // The save the scene's build wrote meanwhile is there and whole.
+        Assert.Contains("GameData_save_v001", File.ReadAllText(Path.Combine(data, "prefs.json")));
     }
 
     private string CopyOfTheGame()

@@ -62,10 +62,12 @@ internal static partial class GoalChildren
     }
 
     /// <summary>Resident memory of the game in its window after <paramref name="seconds"/> of autoplay, and its growth over the last two thirds.</summary>
-    public static (double endMb, double growthMb) Memory(int seconds)
+    public static (double endMb, double growthMb) Memory(int seconds, string? exe = null)
     {
         var dir = Directory.CreateTempSubdirectory("upright-goals-memory-");
-        var p = Start(GameCommand("--window", "540x960", "--autoplay", "--frames", (seconds * 60).ToString(CultureInfo.InvariantCulture), "--data-dir", dir.FullName), null);
+        var command = GameCommand("--window", "540x960", "--autoplay", "--frames", (seconds * 60).ToString(CultureInfo.InvariantCulture), "--data-dir", dir.FullName);
+        if (exe != null) command[0] = exe;
+        var p = Start(command, null);
         _ = p.StandardOutput.ReadToEndAsync();
         var samples = new List<double>();
         var clock = Stopwatch.StartNew();

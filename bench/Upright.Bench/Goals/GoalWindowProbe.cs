@@ -80,8 +80,12 @@ public static class GoalWindowProbe
             return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
 
-        // Warm: a stretch of the first attempt, then a restart; play is measured from the second attempt.
-        while (play.Attempts == 0 || (play.Playing && play.Driver.Frame < 240)) Frame();
+        // Warm: the whole first attempt, then a restart; play is measured from the second attempt. What
+        // the first attempt makes once (draw batches as pieces come into view, particle buffers, meshes,
+        // pools of the physics) is made before the measured frames, as for a player on their second try.
+        while (play.Attempts == 0 || play.Playing) Frame();
+        // The result screen opens half a second after the end; a player restarts from it.
+        for (int i = 0; i < 90; i++) Frame();
         Frame(play.Restart);
         WindowHost.EndStartUp();
         while (!play.Playing) Frame();
@@ -98,7 +102,10 @@ public static class GoalWindowProbe
         while (samples.Count < frames && play.Playing)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            // A trace sees the measured frames between the marks.
+            SteadyPlayMarks.Log.Begin();
             samples.Add(Frame());
+            SteadyPlayMarks.Log.End();
             if (GC.GetAllocatedBytesForCurrentThread() != before) allocatingFrames++;
         }
         long all = GC.GetTotalAllocatedBytes(precise: true) - allocStart;

@@ -39,13 +39,7 @@ public static class GoalsBench
         table.Add("revive in that level", "< 3 ms", Stats(build.revive), " ms", GoalStats.Median(build.revive) < 3);
         table.Add("level-change frame in the window", "<= 33 ms", w540.Change, " ms", w540.Change.p99 <= 33);
 
-        var start = GoalChildren.FirstFrame(5);
-        table.Add("process start to first frame (warm build)", "< 0.5 s", Stats(start), " ms", GoalStats.Median(start) < 500);
-        if (GoalChildren.PublishReadyToRun() is { } r2r)
-        {
-            var startR2r = GoalChildren.FirstFrame(5, r2r);
-            table.Add("process start to first frame (ReadyToRun publish)", "< 0.5 s", Stats(startR2r), " ms", GoalStats.Median(startR2r) < 500);
-        }
+        AddStart(table);
         var (rss, growth) = GoalChildren.Memory(memorySeconds);
         table.Add($"resident memory, window, {memorySeconds} s of autoplay", "< 200 MB and flat", (rss, growth), " MB",
             rss < 200 && growth < 5, "end | growth");
@@ -53,6 +47,48 @@ public static class GoalsBench
         Console.WriteLine();
         Console.WriteLine(FormattableString.Invariant($"goals: {runs} run(s) of each window measurement; level {GoalPlay.Level + 1} played by a winning plan; build of level {level + 1}: {build.buildBytes / 1024:0} KB, restart {build.restartBytes / 1024:0} KB allocated"));
         table.Print();
+    }
+
+    /// <summary>
+    /// <c>goals-memory [--memory-seconds S] [--game PATH]</c>: only the resident-memory goal, of this
+    /// checkout's game or of the executable at PATH (another checkout's build, to compare the two).
+    /// </summary>
+    [Bench("goals-memory")]
+    public static void Memory()
+    {
+        int seconds = IntOption("--memory-seconds", 120);
+        var a = BenchRegistry.Args;
+        int g = Array.IndexOf(a, "--game");
+        string? exe = g >= 0 && g + 1 < a.Length ? Path.GetFullPath(a[g + 1]) : null;
+        Log.ToConsole = false;
+        var table = new GoalTable();
+        var (rss, growth) = GoalChildren.Memory(seconds, exe);
+        table.Add($"resident memory, window, {seconds} s of autoplay", "< 200 MB and flat", (rss, growth), " MB",
+            rss < 200 && growth < 5, "end | growth");
+        Console.WriteLine();
+        table.Print();
+    }
+
+    /// <summary><c>goals-start</c>: only the start-up goals (first frame on screen, warm build and ReadyToRun publish).</summary>
+    [Bench("goals-start")]
+    public static void Start()
+    {
+        Log.ToConsole = false;
+        var table = new GoalTable();
+        AddStart(table);
+        Console.WriteLine();
+        table.Print();
+    }
+
+    private static void AddStart(GoalTable table)
+    {
+        var start = GoalChildren.FirstFrame(5);
+        table.Add("process start to first frame (warm build)", "< 0.5 s", Stats(start), " ms", GoalStats.Median(start) < 500);
+        if (GoalChildren.PublishReadyToRun() is { } r2r)
+        {
+            var startR2r = GoalChildren.FirstFrame(5, r2r);
+            table.Add("process start to first frame (ReadyToRun publish)", "< 0.5 s", Stats(startR2r), " ms", GoalStats.Median(startR2r) < 500);
+        }
     }
 
     /// <summary><c>goals-headless</c>: only the goals measured without a window (allocation in steady play, level build, restart, revive).</summary>

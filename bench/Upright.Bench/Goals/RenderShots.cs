@@ -9,10 +9,10 @@ using Upright.Game.Autoplay;
 namespace Upright.Bench.Goals;
 
 /// <summary>
-/// <c>render-shots WxH PREFIX [scale=F]</c>: pictures of the goal level at fixed frames of a scripted
-/// play, the same from build to build, for comparing the renderer's look: PREFIX-menu.png, -rest.png
-/// (on a landing, before the next kick), -flight.png (mid-kick) and -crash.png (a bottle that falls over).
-/// Needs a display.
+/// <c>render-shots WxH PREFIX [scale=F]</c>: pictures of the goal level at fixed frames of its winning
+/// play, the same from build to build, for comparing the renderer's look: PREFIX-flight.png (mid-kick)
+/// and PREFIX-rest.png (on a landing, before the next kick). Needs a display. (The menu and a crash, with
+/// their interface, come from the game's own <c>--screens-sample</c>.)
 /// </summary>
 public static class RenderShots
 {
@@ -32,10 +32,8 @@ public static class RenderShots
         string prefix = args[1];
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sa
             ? float.Parse(sa[6..], CultureInfo.InvariantCulture) : 1f;
-        // Frames counted from the first tap: the stored plan's second kick comes 62 frames after it.
-        var winning = new (string Name, int Frame)[] { ("menu", -4), ("flight", 24), ("rest", 58) };
-        // A kick held too short, then a second one at once: the bottle tumbles and falls.
-        var crash = new (string Name, int Frame)[] { ("crash", 70) };
+        // Frames counted from the first tap: the stored plan kicks again 62 and 127 frames after it.
+        var winning = new (string Name, int Frame)[] { ("flight", 86), ("rest", 120) };
         if (!WindowHost.OpenWindow(width, height, "Upright shots", null)) return;
         try
         {
@@ -44,8 +42,7 @@ public static class RenderShots
             UiRenderer.Load();
             SceneRenderer.RenderScale = scale;
             Raylib.SetTargetFPS(0);
-            Shoot(GoalPlay.Taps, winning, prefix);
-            Shoot(new[] { 0, 8 }, crash, prefix);
+            Shoot(winning, prefix);
         }
         finally
         {
@@ -55,10 +52,8 @@ public static class RenderShots
         }
     }
 
-    private static void Shoot(int[] taps, (string Name, int Frame)[] shots, string prefix)
+    private static void Shoot((string Name, int Frame)[] shots, string prefix)
     {
-        var saved = GoalPlay.Taps;
-        GoalPlay.Taps = taps;
         using var play = new GoalPlay();
         var scene = play.Scene;
         Action render = () =>
@@ -74,10 +69,8 @@ public static class RenderShots
             Input.BeginFrame();
             play.BeforeFrame();
             if (tapFrame < 0 && play.Driver.Started) tapFrame = frame;
-            int build = play.Parts.World.BuildFrame;
             scene.Tick(Dt, render);
-            // The menu shot is taken before the first tap, counted from the level's build.
-            int at = tapFrame >= 0 ? frame - tapFrame : build >= 0 ? Time.FrameCount - build - GoalPlay.MenuFrames : int.MinValue;
+            int at = tapFrame >= 0 ? frame - tapFrame : int.MinValue;
             foreach (var (name, shotFrame) in shots)
                 if (at == shotFrame)
                 {
@@ -89,6 +82,5 @@ public static class RenderShots
                 }
             Raylib.EndDrawing();
         }
-        GoalPlay.Taps = saved;
     }
 }

@@ -37,12 +37,13 @@ public readonly struct Kit
         Box(name, (min + max) * 0.5f, max - min, material, solid);
 
     /// <summary>
-    /// A box for a large surface lit per vertex (walls, ceilings): its faces are split into small cells so
-    /// a lamp's falloff still shows on it.
+    /// A box for a large surface lit per vertex (walls, floors, ceilings): its faces are split into cells
+    /// no larger than <paramref name="cell"/> (their diagonal no longer than the distance to the nearest lamp) so a
+    /// lamp's falloff still shows on it.
     /// </summary>
-    public SceneObject FineBox(string name, Vector3 center, Vector3 size, Material material, bool solid = false)
+    public SceneObject FineBox(string name, Vector3 center, Vector3 size, Material material, bool solid = false, float cell = KitMeshes.FineCell)
     {
-        var o = Part(name, center, KitMeshes.Get(KitMeshes.Kind.FineBox, size.X, size.Y, size.Z), material);
+        var o = Part(name, center, KitMeshes.Fine(size, cell), material);
         if (solid) o.AddComponent<BoxCollider>().Size = size;
         return o;
     }

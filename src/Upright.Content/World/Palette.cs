@@ -40,9 +40,9 @@ public static class Palette
     public static readonly Material Bulb = new("bulb", Color.FromHex("#FFF4D6")) { Emission = Color.FromHex("#FFE7A8"), Unlit = true };
     /// <summary>Walls and ceilings are lit per vertex (they fill most of the picture); their meshes come from <see cref="Kit.FineBox"/>.</summary>
     public static readonly Material Wallpaper = new("wallpaper", Color.White) { Texture = "wallpaper", Glossiness = 0.05f, VertexLit = true };
-    public static readonly Material Parquet = M("wood", "#FFFFFF", "wood", 0.3f);
-    public static readonly Material FloorTiles = M("floor tiles", "#FFFFFF", "tiles", 0.4f);
-    public static readonly Material FloorCarpet = M("floor carpet", "#FFFFFF", "carpet", 0f);
+    public static readonly Material Parquet = new("wood", Color.White) { Texture = "wood", Glossiness = 0.3f, VertexLit = true };
+    public static readonly Material FloorTiles = new("floor tiles", Color.White) { Texture = "tiles", Glossiness = 0.4f, VertexLit = true };
+    public static readonly Material FloorCarpet = new("floor carpet", Color.White) { Texture = "carpet", Glossiness = 0f, VertexLit = true };
     public static readonly Material Skirting = M("skirting", "#F5F2EA");
     /// <summary>The ceiling is seen from below, away from the sun: it glows a little so it reads as a pale ceiling, not a shadow.</summary>
     public static readonly Material Ceiling = new("ceiling", Color.FromHex("#F4F0E6")) { Emission = Color.FromHex("#A8A296"), Glossiness = 0f, VertexLit = true };

@@ -38,7 +38,7 @@ public static class RoomShell
         var shell = new SceneObject("Shell", root.Transform);
         var sk = new Kit(shell.Transform);
 
-        var floor = sk.Box("Floor", new Vector3(length / 2, -0.1f, 0.1f), new Vector3(length, 0.2f, 2.6f), RoomStyle.Floor(kind), solid: true);
+        var floor = sk.FineBox("Floor", new Vector3(length / 2, -0.1f, 0.1f), new Vector3(length, 0.2f, 2.6f), RoomStyle.Floor(kind), solid: true);
         floor.LayerName = "Ground";
         // The floor runs on towards the camera, drawn only: the bottle moves in the plane z = 0.
         var floorLook = floor.GetComponent<MeshRenderer>()!;
@@ -52,7 +52,8 @@ public static class RoomShell
         }
         var wall = sk.FineBox("Wall", new Vector3(length / 2, WallHeight / 2, WallZ + 0.05f), new Vector3(length, WallHeight, 0.1f), Palette.Wallpaper);
         sk.Box("Skirting", new Vector3(length / 2, 0.06f, WallZ - 0.01f), new Vector3(length, 0.12f, 0.02f), Palette.Skirting);
-        sk.FineBox("Ceiling", new Vector3(length / 2, CeilingHeight + 0.1f, (FloorFront + WallZ) / 2), new Vector3(length, 0.2f, WallZ - FloorFront), Palette.Ceiling);
+        // The lamps hang about 5 m below the ceiling: its light changes slowly, so coarse cells do.
+        sk.FineBox("Ceiling", new Vector3(length / 2, CeilingHeight + 0.1f, (FloorFront + WallZ) / 2), new Vector3(length, 0.2f, WallZ - FloorFront), Palette.Ceiling, cell: 1.6f);
         sk.Box("Cornice", new Vector3(length / 2, CeilingHeight - 0.12f, WallZ - 0.1f), new Vector3(length, 0.24f, 0.2f), Palette.Skirting);
 
         DoorFrame(sk);

@@ -89,6 +89,11 @@ public sealed partial class WindowHost
     {
         if (open || tried) return open;
         tried = true;
+        if (!DisplayProbe.Reachable(out var noDisplay))
+        {
+            Log.Error($"The window could not be opened (is there a display?): {noDisplay}.");
+            return false;
+        }
         if (!OpenWindow(options.Width, options.Height, options.Title, options.Msaa))
         {
             Log.Error("The window could not be opened (is there a display?).");
@@ -108,6 +113,17 @@ public sealed partial class WindowHost
         return true;
     }
 
+    /// <summary>
+    /// Uses the time until <paramref name="work"/> (another thread's, the scene's build say) is done to
+    /// prepare drawing that the first frames would otherwise stall on: textures, shader variants.
+    /// </summary>
+    public void PrepareWhile(Task work)
+    {
+        if (!open) return;
+        while (!work.IsCompleted && SceneRenderer.PrepareNext()) { }
+        StartupTrace.Mark("drawing prepared ahead");
+    }
+
     /// <summary>Unloads what <see cref="Open"/> loaded and closes the window; harmless when it is not open.</summary>
     public void Close()
     {
@@ -124,6 +140,7 @@ public sealed partial class WindowHost
     /// </summary>
     public static void Prepare()
     {
+        NativeMemory.ShareArenas();
         DriverPreload.Start();
         UiRenderer.Prepare();
         SceneRenderer.Prepare();
@@ -186,6 +203,7 @@ public sealed partial class WindowHost
             Raylib.EndDrawing();
             if (FramesRun == 1) ReportFirstFrame();
             if (FramesRun == 2) EndStartUp();
+            else if (FramesRun % NativeMemory.TrimEveryFrames == 0) NativeMemory.Trim();
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
             scene.Runtime.Audio.Update(listener);

@@ -5,7 +5,8 @@ namespace Upright.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes by <see cref="Upright.Engine.Mesh.Id"/>. Meshes not drawn for a while are
-/// unloaded, so rebuilding rooms from templates (new meshes every level) does not leak GPU memory.
+/// unloaded, so rebuilding rooms from templates (new meshes every level) does not leak GPU memory; only
+/// the driver keeps the vertices (and raylib the indices).
 /// </summary>
 internal sealed unsafe class MeshCache
 {
@@ -81,6 +82,20 @@ internal sealed unsafe class MeshCache
         }
         for (int i = 0; i < gpu.TriangleCount * 3; i++) gpu.Indices[i] = (ushort)m.Indices[i];
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        // Drawing reads the driver's buffers only, so the vertex arrays need not stay in memory too; the
+        // indices stay, as raylib draws indexed only while the mesh still points at them.
+        FreeVertexArrays(ref gpu);
         return gpu;
+    }
+
+    /// <summary>Frees the CPU copies of an uploaded mesh's vertex attributes (unloading then frees only what is left).</summary>
+    private static void FreeVertexArrays(ref RlMesh gpu)
+    {
+        Raylib_cs.Raylib.MemFree(gpu.Vertices);
+        Raylib_cs.Raylib.MemFree(gpu.Normals);
+        Raylib_cs.Raylib.MemFree(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
     }
 }

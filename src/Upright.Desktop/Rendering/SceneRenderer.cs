@@ -40,6 +40,13 @@ public static partial class SceneRenderer
     /// <summary>Starts generating the surface textures on worker threads, before the window opens, so the first frame only uploads them.</summary>
     public static void Prepare() => TextureLibrary.Prepare();
 
+    /// <summary>
+    /// Does one piece of drawing's work ahead of need while the window waits (for the scene's build, say):
+    /// uploads a surface texture whose picture is ready, or compiles a shader variant not built yet. False
+    /// when nothing is left to do ahead.
+    /// </summary>
+    public static bool PrepareNext() => IsLoaded && (TextureLibrary.UploadNextReady() || lit!.CompileNext() || litInstanced!.CompileNext());
+
     public static void Load()
     {
         if (IsLoaded) return;

@@ -28,6 +28,18 @@ internal static unsafe class TextureLibrary
         previous.ContinueWith(_ => Upright.Engine.StartupTrace.Mark("surface textures generated"), TaskScheduler.Default);
     }
 
+    /// <summary>Uploads one texture whose picture is generated and not uploaded yet; false when none is.</summary>
+    public static bool UploadNextReady()
+    {
+        string? ready = null;
+        lock (Pending)
+            foreach (var (name, job) in Pending)
+                if (job.IsCompleted) { ready = name; break; }
+        if (ready == null) return false;
+        Get(ready);
+        return true;
+    }
+
     /// <summary>The white 1x1 texture raylib draws untextured surfaces with.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 

@@ -12,17 +12,6 @@ internal static unsafe partial class CoverageTexture
 {
     private const int Texture2D = 0x0DE1, SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
 
-    /// <summary>A grey-scale image of the alpha channel of <paramref name="grayAlpha"/> (which is unloaded).</summary>
-    public static Image FromGrayAlpha(Image grayAlpha)
-    {
-        int n = grayAlpha.Width * grayAlpha.Height;
-        var data = (byte*)Raylib.MemAlloc((uint)n);
-        var src = (byte*)grayAlpha.Data;
-        for (int i = 0; i < n; i++) data[i] = src[2 * i + 1];
-        Raylib.UnloadImage(grayAlpha);
-        return new Image { Data = data, Width = grayAlpha.Width, Height = grayAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-    }
-
     /// <summary>
     /// Uploads a coverage image (mipmaps included) as a texture that samples as white with the coverage
     /// as alpha; where the swizzle cannot be set, it is expanded and uploaded as grey and alpha instead.

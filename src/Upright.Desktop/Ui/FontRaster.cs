@@ -28,8 +28,7 @@ internal sealed unsafe class FontRaster
         {
             var glyphs = Raylib.LoadFontData(d, data.Length, size, cp, codepoints.Length, FontType.Default);
             if (glyphs == null) return null;
-            Rectangle* recs = null;
-            r.atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            var atlas = GlyphAtlas.Build(glyphs, codepoints.Length, Padding, out var recs);
             // The glyphs' own images serve only to draw text into images, which the game never does: kept,
             // they would hold another copy of every atlas in memory.
             for (int i = 0; i < codepoints.Length; i++)
@@ -37,7 +36,7 @@ internal sealed unsafe class FontRaster
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            r.atlas = CoverageTexture.FromGrayAlpha(r.atlas);
+            r.atlas = atlas;
             // Mipmaps made here too: the software renderer would make them on the main thread otherwise.
             var a = r.atlas;
             Raylib.ImageMipmaps(&a);

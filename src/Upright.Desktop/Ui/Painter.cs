@@ -11,10 +11,18 @@ internal sealed partial class Painter : IUiVisitor
 {
     private readonly UiFonts fonts;
     private readonly Stack<UiRect> clips = new();
+    private readonly UiShadowCache shadows = new();
 
     public Painter(UiFonts fonts) => this.fonts = fonts;
 
-    public void Begin() => clips.Clear();
+    public void Begin()
+    {
+        clips.Clear();
+        shadows.BeginFrame();
+    }
+
+    /// <summary>Drops the cached shadow textures (before the window closes).</summary>
+    public void Unload() => shadows.Clear();
 
     public void End()
     {
@@ -97,7 +105,7 @@ internal sealed partial class Painter : IUiVisitor
             if (shadow.A > 0f)
             {
                 var offset = new Vector2(image.ShadowOffset.X * ctx.PixelScale.X, -image.ShadowOffset.Y * ctx.PixelScale.Y);
-                UiDraw.Shadow(shape, r, radius, offset, image.ShadowSoftness * unit, shadow with { A = shadow.A * ctx.Alpha * image.Tint.A });
+                shadows.Draw(shape, r, radius, offset, image.ShadowSoftness * unit, shadow with { A = shadow.A * ctx.Alpha * image.Tint.A });
             }
             FillWithFillMethod(image, shape, r, radius, UiDraw.ToRay(color));
             if (image.OutlineWidth > 0f)

@@ -76,17 +76,31 @@ internal static class UiDraw
     public static void Shadow(ImageShape shape, in UiRect r, float radius, Vector2 offset, float softness, EColor color)
     {
         if (color.A <= 0f) return;
-        const int layers = 7;
         var moved = new UiRect(r.X + offset.X, r.Y + offset.Y, r.Width, r.Height);
-        var layer = ToRay(color with { A = color.A / layers * 1.6f });
-        for (int i = layers - 1; i >= 0; i--)
+        var layer = LayerColor(color);
+        for (int i = ShadowLayers - 1; i >= 0; i--)
         {
-            float grow = softness * (i / (float)(layers - 1)) - softness * 0.35f;
+            float grow = ShadowGrow(softness, i);
             var g = Inflate(moved, grow);
             if (shape == ImageShape.Circle) Ellipse(g, layer);
-            else Rounded(g, MathF.Max(0f, (shape == ImageShape.RoundedRectangle ? radius : 0f) + grow), layer);
+            else Rounded(g, ShadowLayerRadius(shape, radius, grow), layer);
         }
     }
+
+    /// <summary>Copies of the shape a soft shadow is made of.</summary>
+    public const int ShadowLayers = 7;
+
+    /// <summary>How far past the shape's edge the outermost layer reaches, as a share of the softness.</summary>
+    public const float ShadowReach = 0.65f;
+
+    /// <summary>How much layer <paramref name="i"/> (0 the smallest) grows the shape, in pixels.</summary>
+    public static float ShadowGrow(float softness, int i) => softness * (i / (float)(ShadowLayers - 1)) - softness * (1f - ShadowReach);
+
+    public static float ShadowLayerRadius(ImageShape shape, float radius, float grow) =>
+        MathF.Max(0f, (shape == ImageShape.RoundedRectangle ? radius : 0f) + grow);
+
+    /// <summary>The colour of each layer, whose alpha the stacking builds up to about the shadow's.</summary>
+    public static RColor LayerColor(EColor color) => ToRay(color with { A = color.A / ShadowLayers * 1.6f });
 
     /// <summary>A pie sector, angles clockwise from twelve o'clock in degrees.</summary>
     public static void Sector(Vector2 center, float radius, float from, float to, RColor color)

@@ -53,6 +53,7 @@ public static class UiRenderer
     {
         if (!loaded) return;
         TextMetrics.Measurer = null;
+        Visitor.Unload();
         Fonts.Unload();
         loaded = metricsInstalled = false;
     }

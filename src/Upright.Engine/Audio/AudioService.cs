@@ -30,7 +30,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 /// </summary>
 public sealed class AudioService
 {
-    private readonly List<(int handle, string group, Transform? at)> playing = new();
+    // Sized for a busy moment up front: a kick or a landing must not grow it.
+    private readonly List<(int handle, string group, Transform? at)> playing = new(32);
     private bool muted;
 
     public AudioService(IAudioBackend backend) => Backend = backend;

@@ -7,7 +7,8 @@ namespace Upright.Engine;
 /// <summary>
 /// Marks of the start-up's phases, for finding where a slow start goes: with the environment variable
 /// <c>UPRIGHT_TRACE_START</c> set, each mark prints one line to standard error with the time since the
-/// process started, the thread and the methods compiled so far; otherwise a mark costs one test. Thread-safe.
+/// process started, the thread, and the methods compiled and garbage collections run so far; otherwise a
+/// mark costs one test. Thread-safe.
 /// </summary>
 public static class StartupTrace
 {
@@ -25,8 +26,8 @@ public static class StartupTrace
     public static void Mark(string phase)
     {
         if (!On) return;
-        Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "start-up {0,5:0} ms [thread {1}] {2} ({3} methods compiled)",
-            SinceProcessStart(), Environment.CurrentManagedThreadId, phase, JitInfo.GetCompiledMethodCount()));
+        Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "start-up {0,5:0} ms [thread {1}] {2} ({3} methods compiled, {4} collections)",
+            SinceProcessStart(), Environment.CurrentManagedThreadId, phase, JitInfo.GetCompiledMethodCount(), GC.CollectionCount(0)));
     }
 
     /// <summary>Milliseconds from the process's start (as the system records it) to now.</summary>

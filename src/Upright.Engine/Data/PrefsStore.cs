@@ -125,6 +125,8 @@ public sealed class PrefsStore
 
     private void Put(string key, object value)
     {
+        // The same value again leaves nothing new to write.
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
         values[key] = value;
         dirty = true;
     }

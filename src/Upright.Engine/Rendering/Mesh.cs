@@ -29,19 +29,18 @@ public sealed class Mesh
     public int[] Indices { get; }
     public (Vector3 Min, Vector3 Max) Bounds { get; }
 
-    private static readonly Dictionary<string, Mesh> Shared = new();
+    // Held weakly: levels measure their shapes afresh, so a table that kept every mesh it ever made grew
+    // with each level played; a mesh now stays shared for as long as something still uses it.
+    private static readonly WeakMeshTable<string> Shared = new();
 
     /// <summary>A unit cube (1 x 1 x 1) centred on the origin, shared.</summary>
     public static Mesh Cube => SharedMesh("cube", () => Box(Vector3.One));
 
-    public static Mesh SharedMesh(string key, Func<Mesh> make)
-    {
-        lock (Shared)
-        {
-            if (!Shared.TryGetValue(key, out var m)) Shared[key] = m = make();
-            return m;
-        }
-    }
+    /// <summary>
+    /// The mesh made by <paramref name="make"/> for <paramref name="key"/>, shared by every caller while any
+    /// of them still holds it; once none does, it may be collected and a later call makes it again.
+    /// </summary>
+    public static Mesh SharedMesh(string key, Func<Mesh> make) => Shared.GetOrAdd(key, make);
 
     public static Mesh Box(Vector3 size) => Box(size, 0f);
 

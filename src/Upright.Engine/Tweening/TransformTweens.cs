@@ -2,41 +2,44 @@ using System.Numerics;
 
 namespace Upright.Engine;
 
-/// <summary>Tweens and shakes of a transform, each bound to the transform's object.</summary>
+/// <summary>
+/// Tweens and shakes of a transform, each bound to the transform's object. The tweens read and write through
+/// static accessors of the transform, so starting one makes the tween alone (props start them in play).
+/// </summary>
 public static class TransformTweens
 {
     private static TweenService Service => Tween.Current;
 
     public static Tweener<Vector3> TweenPosition(this Transform t, Vector3 end, float duration) =>
-        Service.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t.SceneObject);
+        Service.To(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, end, duration, TweenMaths.Vector3).SetTarget(t.SceneObject);
 
     /// <summary>Tweens the world x only; y and z stay whatever they are at each step.</summary>
     public static Tweener<float> TweenPositionX(this Transform t, float end, float duration) =>
-        Service.To(() => t.Position.X, x => { var p = t.Position; p.X = x; t.Position = p; }, end, duration).SetTarget(t.SceneObject);
+        Service.To(t, static o => ((Transform)o).Position.X, static (o, x) => { var tr = (Transform)o; var p = tr.Position; p.X = x; tr.Position = p; }, end, duration, TweenMaths.Float).SetTarget(t.SceneObject);
 
     public static Tweener<float> TweenPositionY(this Transform t, float end, float duration) =>
-        Service.To(() => t.Position.Y, y => { var p = t.Position; p.Y = y; t.Position = p; }, end, duration).SetTarget(t.SceneObject);
+        Service.To(t, static o => ((Transform)o).Position.Y, static (o, y) => { var tr = (Transform)o; var p = tr.Position; p.Y = y; tr.Position = p; }, end, duration, TweenMaths.Float).SetTarget(t.SceneObject);
 
     public static Tweener<Vector3> TweenLocalPosition(this Transform t, Vector3 end, float duration) =>
-        Service.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t.SceneObject);
+        Service.To(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, end, duration, TweenMaths.Vector3).SetTarget(t.SceneObject);
 
     public static Tweener<float> TweenLocalPositionX(this Transform t, float end, float duration) =>
-        Service.To(() => t.LocalPosition.X, x => { var p = t.LocalPosition; p.X = x; t.LocalPosition = p; }, end, duration).SetTarget(t.SceneObject);
+        Service.To(t, static o => ((Transform)o).LocalPosition.X, static (o, x) => { var tr = (Transform)o; var p = tr.LocalPosition; p.X = x; tr.LocalPosition = p; }, end, duration, TweenMaths.Float).SetTarget(t.SceneObject);
 
     public static Tweener<float> TweenLocalPositionY(this Transform t, float end, float duration) =>
-        Service.To(() => t.LocalPosition.Y, y => { var p = t.LocalPosition; p.Y = y; t.LocalPosition = p; }, end, duration).SetTarget(t.SceneObject);
+        Service.To(t, static o => ((Transform)o).LocalPosition.Y, static (o, y) => { var tr = (Transform)o; var p = tr.LocalPosition; p.Y = y; tr.LocalPosition = p; }, end, duration, TweenMaths.Float).SetTarget(t.SceneObject);
 
     public static Tweener<Vector3> TweenScale(this Transform t, Vector3 end, float duration) =>
-        Service.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t.SceneObject);
+        Service.To(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, end, duration, TweenMaths.Vector3).SetTarget(t.SceneObject);
 
     public static Tweener<Vector3> TweenScale(this Transform t, float end, float duration) => t.TweenScale(new Vector3(end), duration);
 
     /// <summary>Turns the world rotation the shortest way to <paramref name="end"/>.</summary>
     public static Tweener<Quaternion> TweenRotation(this Transform t, Quaternion end, float duration) =>
-        Service.To(() => t.Rotation, q => t.Rotation = q, end, duration).SetTarget(t.SceneObject);
+        Service.To(t, static o => ((Transform)o).Rotation, static (o, q) => ((Transform)o).Rotation = q, end, duration, TweenMaths.Quaternion).SetTarget(t.SceneObject);
 
     public static Tweener<Quaternion> TweenLocalRotation(this Transform t, Quaternion end, float duration) =>
-        Service.To(() => t.LocalRotation, q => t.LocalRotation = q, end, duration).SetTarget(t.SceneObject);
+        Service.To(t, static o => ((Transform)o).LocalRotation, static (o, q) => ((Transform)o).LocalRotation = q, end, duration, TweenMaths.Quaternion).SetTarget(t.SceneObject);
 
     /// <summary>Tweens the world Euler angles (degrees) to <paramref name="end"/>.</summary>
     public static Tweener<Vector3> TweenEulerAngles(this Transform t, Vector3 end, float duration, RotateMode mode = RotateMode.Fast) =>
@@ -74,10 +77,10 @@ public static class TransformTweens
 
     /// <summary>Tweens a material's colour; bind it with SetTarget to the object that owns the material.</summary>
     public static Tweener<Color> TweenColor(this Material m, Color end, float duration) =>
-        Service.To(() => m.Color, c => m.Color = c, end, duration);
+        Service.To(m, static o => ((Material)o).Color, static (o, c) => ((Material)o).Color = c, end, duration, TweenMaths.Color);
 
     public static Tweener<float> TweenAlpha(this Material m, float end, float duration) =>
-        Service.To(() => m.Color.A, a => m.Color = m.Color.WithAlpha(a), end, duration);
+        Service.To(m, static o => ((Material)o).Color.A, static (o, a) => { var mat = (Material)o; mat.Color = mat.Color.WithAlpha(a); }, end, duration, TweenMaths.Float);
 
     private static Tweener<Vector3> EulerTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, RotateMode mode)
     {

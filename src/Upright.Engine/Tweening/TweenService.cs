@@ -113,6 +113,10 @@ public sealed class TweenService : IFrameSystem, IDisposable
         return n;
     }
 
+    /// <summary>A tween of a value of <paramref name="subject"/> read and written by static accessors.</summary>
+    internal Tweener<T> To<T>(object subject, Func<object, T> read, Action<object, T> write, T endValue, float duration, TweenMath<T> math) where T : struct =>
+        Add(new Tweener<T>(subject, read, write, endValue, duration, math));
+
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Service = this;

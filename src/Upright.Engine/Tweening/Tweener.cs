@@ -3,8 +3,12 @@ namespace Upright.Engine;
 /// <summary>A tween of one value read and written through a getter and a setter.</summary>
 public sealed class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private readonly Func<T>? getter;
+    private readonly Action<T>? setter;
+    // Or, for the engine's own tweens, static accessors of a subject: no closure is made per tween.
+    private readonly object? subject;
+    private readonly Func<object, T>? read;
+    private readonly Action<object, T>? write;
     private readonly TweenMath<T> math;
     private readonly T endInput;
     private bool relative;
@@ -22,6 +26,25 @@ public sealed class Tweener<T> : Tween where T : struct
         this.math = math;
         endInput = endValue;
         end = endValue;
+    }
+
+    internal Tweener(object subject, Func<object, T> read, Action<object, T> write, T endValue, float duration, TweenMath<T> math)
+        : base(duration)
+    {
+        this.subject = subject;
+        this.read = read;
+        this.write = write;
+        this.math = math;
+        endInput = endValue;
+        end = endValue;
+    }
+
+    private T Get() => getter != null ? getter() : read!(subject!);
+
+    private void Set(T value)
+    {
+        if (setter != null) setter(value);
+        else write!(subject!, value);
     }
 
     /// <summary>The value the tween starts from (known once it has started).</summary>
@@ -44,11 +67,11 @@ public sealed class Tweener<T> : Tween where T : struct
     public Tweener<T> From()
     {
         if (HasStarted || fixedStart || !IsActive) return this;
-        var current = getter();
+        var current = Get();
         start = relative ? math.Add(current, endInput) : endInput;
         end = current;
         fixedStart = true;
-        setter(start);
+        Set(start);
         return this;
     }
 
@@ -59,16 +82,16 @@ public sealed class Tweener<T> : Tween where T : struct
         start = value;
         end = relative ? math.Add(value, endInput) : endInput;
         fixedStart = true;
-        setter(start);
+        Set(start);
         return this;
     }
 
     protected override void Startup()
     {
         if (fixedStart) return;
-        start = getter();
+        start = Get();
         end = ResolveEnd != null ? ResolveEnd(start) : relative ? math.Add(start, endInput) : endInput;
     }
 
-    protected override void Apply(float t, float eased) => setter(math.Lerp(start, end, eased));
+    protected override void Apply(float t, float eased) => Set(math.Lerp(start, end, eased));
 }

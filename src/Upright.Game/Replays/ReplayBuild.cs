@@ -1,6 +1,4 @@
 using System.Reflection;
-using System.Security.Cryptography;
-using System.Text;
 
 namespace Upright.Game.Replays;
 
@@ -22,6 +20,9 @@ public static class ReplayBuild
     private static string Of(params Assembly[] assemblies)
     {
         var ids = string.Join(",", assemblies.Select(a => a.ManifestModule.ModuleVersionId.ToString("N")).Order(StringComparer.Ordinal));
-        return Convert.ToHexString(SHA256.HashData(Encoding.ASCII.GetBytes(ids)), 0, 4).ToLowerInvariant();
+        // FNV-1a: a name, not a secret, so no cryptographic hash (its library would stay loaded in the game).
+        uint h = 2166136261;
+        foreach (char c in ids) h = (h ^ c) * 16777619;
+        return h.ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
     }
 }

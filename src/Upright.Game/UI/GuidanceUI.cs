@@ -123,38 +123,56 @@ public sealed class GuidanceUI : Component
         if (p.Z <= 0f) return;
         var at = canvas.WindowToCanvas(new Vector2(p.X, p.Y));
         var size = canvas.Size;
-        at.X = Math.Clamp(at.X, captionHalfWidth, MathF.Max(captionHalfWidth, size.X - captionHalfWidth));
+        // The hand stays on the bottle; only the caption keeps off the screen's sides.
         follower.AnchoredPosition = at;
         if (captionBox != null)
         {
+            float x = Math.Clamp(at.X, captionHalfWidth, MathF.Max(captionHalfWidth, size.X - captionHalfWidth)) - at.X;
             float half = captionBox.SizeDelta.Y * 0.5f;
             bool roomAbove = at.Y + captionOffset + half <= size.Y - topMargin;
-            float y = roomAbove ? captionOffset : -captionOffset - 40f;
-            y = KeepClear(at, y, half);
-            captionBox.AnchoredPosition = new Vector2(0f, y);
+            float y = roomAbove ? captionOffset : Below;
+            y = KeepClear(at, x, y, half);
+            captionBox.AnchoredPosition = new Vector2(x, y);
         }
     }
 
-    // Over the menu the caption rises above any widget it would cover; the hand stays on the bottle.
-    private float KeepClear(Vector2 at, float y, float half)
+    private float Below => -captionOffset - 40f;
+
+    // Over the menu the caption goes below the bottle when a widget is in the way above, and rises
+    // above the widgets only when there is no room below either; the hand stays on the bottle.
+    private float KeepClear(Vector2 at, float x, float y, float half)
     {
         if (showing != GuidanceMemory.Hint.TapToFlip || UIManager.Instance?.TopScreen is not MainMenuUI menu) return y;
-        float s = canvas!.ScaleFactor;
-        float halfWidth = captionBox!.SizeDelta.X * 0.5f;
         var blockers = menu.keepClear;
+        if (Covering(blockers, at, x, y, half) < 0) return y;
+        if (at.Y + Below - half >= 0f && Covering(blockers, at, x, Below, half) < 0) return Below;
+        float s = canvas!.ScaleFactor;
         // Twice: rising above one widget may bring it onto one above that.
         for (int n = 0; n < blockers.Length * 2; n++)
         {
-            int i = n % blockers.Length;
+            int i = Covering(blockers, at, x, y, half);
+            if (i < 0) break;
+            float top = (Screen.Height - blockers[i].GetWindowRect().Y) / s;
+            y = top + half + 20f - at.Y;
+        }
+        return y;
+    }
+
+    // The first widget the caption would cover at offset (x, y) from the bottle, or -1.
+    private int Covering(RectTransform[] blockers, Vector2 at, float x, float y, float half)
+    {
+        float s = canvas!.ScaleFactor;
+        float halfWidth = captionBox!.SizeDelta.X * 0.5f;
+        float cx = at.X + x, cy = at.Y + y;
+        for (int i = 0; i < blockers.Length; i++)
+        {
             var r = blockers[i].GetWindowRect();
             // Window pixels (y down) to canvas units (y up).
             float bottom = (Screen.Height - r.YMax) / s, top = (Screen.Height - r.Y) / s;
             float left = r.X / s, right = r.XMax / s;
-            float cy = at.Y + y;
-            bool overlaps = cy - half < top && cy + half > bottom && at.X - halfWidth < right && at.X + halfWidth > left;
-            if (overlaps) y = top + half + 20f - at.Y;
+            if (cy - half < top && cy + half > bottom && cx - halfWidth < right && cx + halfWidth > left) return i;
         }
-        return y;
+        return -1;
     }
 
     private void Pulse()

@@ -74,6 +74,29 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(9, new PrefsStore(PrefsPath).GetInt("level"));
     }
 
+    [Fact]
+    public void Setting_the_stored_values_again_writes_nothing_and_a_real_change_is_written()
+    {
+        var store = new PrefsStore(PrefsPath);
+        store.SetString("GameData_save_v001", "{\"gems\":3}");
+        store.SetInt("level", 4);
+        store.SetFloat("ppSpeed", 0.5f);
+        Assert.True(store.Save());
+        // Any write now fails: a folder stands where the temporary file goes.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        store.SetString("GameData_save_v001", "{\"gems\":3}");
+        store.SetInt("level", 4);
+        store.SetFloat("ppSpeed", 0.5f);
+        Assert.True(store.Save());
+        Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
+
+        store.SetFloat("level", 4f);
+        Assert.False(store.Save());
+        Directory.Delete(PrefsPath + ".tmp");
+        Assert.True(store.Save());
+        Assert.Equal(4f, new PrefsStore(PrefsPath).GetFloat("level"));
+    }
+
     [Theory]
     [InlineData("garbage", "not json at all {{{")]
     [InlineData("empty", "")]

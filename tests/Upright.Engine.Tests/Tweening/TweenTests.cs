@@ -319,4 +319,23 @@ public class TweenTests : SceneFixture
         long after = GC.GetAllocatedBytesForCurrentThread();
         Assert.Equal(0, after - before);
     }
+    [Fact]
+    public void Starting_a_transform_tween_makes_no_closure()
+    {
+        Func<float> get = () => 0f;
+        Action<float> set = _ => { };
+        long Bytes(Action<Transform> start)
+        {
+            var t = new SceneObject("o").Transform;
+            start(t);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            start(t);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // A tween over delegates made once, bound to its object: what any tween costs to start.
+        long bare = Bytes(t => Tween.Current.To(get, set, 1f, 1f).SetTarget(t.SceneObject));
+
+        Assert.Equal(bare, Bytes(t => t.TweenPositionX(1f, 1f)));
+        Assert.Equal(bare, Bytes(t => t.TweenLocalPositionY(1f, 1f)));
+    }
 }

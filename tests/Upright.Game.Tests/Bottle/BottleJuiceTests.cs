@@ -148,7 +148,11 @@ public class BottleJuiceTests : BottleFixture
     }
 }
 
-/// <summary>What the feedback costs in steady play: the same hops with and without it.</summary>
+/// <summary>
+/// What the feedback costs in steady play: the same hops with and without it. Runs alone: a test beside it
+/// that opens the log file or the console would have one run format its lines and not the other.
+/// </summary>
+[Collection(RunsAlone.Name)]
 public class BottleJuiceAllocationTests
 {
     [Fact]

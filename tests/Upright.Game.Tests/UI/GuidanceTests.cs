@@ -29,6 +29,11 @@ public class GuidanceTests
             bool overlaps = caption.X < r.XMax && caption.XMax > r.X && caption.Y < r.YMax && caption.YMax > r.Y;
             Assert.False(overlaps, $"the caption covers '{widget.Name}'");
         }
+        // The hand points at the bottle, wherever the caption had to go.
+        var bottleAt = Upright.Engine.Camera.Main!.WorldToScreenPoint(f.Bottle.Transform.Position);
+        var hand = guide.hand!.GetWindowRect();
+        float dx = hand.X + hand.Width * 0.5f - bottleAt.X, dy = hand.Y + hand.Height * 0.5f - bottleAt.Y;
+        Assert.True(MathF.Sqrt(dx * dx + dy * dy) < 100f, $"the hand is {dx:0}, {dy:0} px from the bottle");
         // The hint catches no taps: the tap area under it still starts play.
         Assert.IsType<TapArea>(f.Scene.Get<UiSystem>().Raycast(PlayerFixture.FreeSpot));
 

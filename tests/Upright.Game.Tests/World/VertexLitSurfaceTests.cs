@@ -6,23 +6,27 @@ namespace Upright.Game.Tests;
 
 /// <summary>
 /// Surfaces lit per vertex show a lamp's falloff only as finely as their triangles: every renderer with
-/// such a material, in the built level and in every room, must have a fine mesh (a plain box would light
-/// a whole wall from its four corners).
+/// such a material, in the built level and in every room, must have a mesh whose edges are no longer than
+/// their distance from the nearest lamp (a plain box would light a whole wall from its four corners).
 /// </summary>
 public class VertexLitSurfaceTests : GameFixture
 {
-    // A lamp hangs 1.2 m in front of the wall; cells of 0.4 m (diagonal 0.57) follow its falloff.
-    private const float LongestEdge = 0.6f;
+    // A pendant lamp hangs 1.2 m in front of the wall: cells of 0.8 m (diagonal 1.13) draw its glow within
+    // a few levels of lighting every pixel.
+    private const float ShortEnough = 1.2f;
 
     [Fact]
-    public void Every_vertex_lit_surface_of_the_level_and_the_rooms_has_a_fine_mesh()
+    public void Every_vertex_lit_surface_of_the_level_and_the_rooms_is_split_finely_for_its_nearest_lamp()
     {
         Upright.Content.Game.GameScene.Build(Scene);
         Frames(1);
         foreach (var plan in RegularRooms.All.Concat(PoolRooms.All).Append(FillerRooms.Finish)) plan.Prefab.Instantiate();
+        var registry = RenderRegistry.Of(Scene);
+        var lamps = registry.Lights.Where(l => l.Type == LightType.Point).Select(l => l.Transform.Position).ToList();
+        Assert.NotEmpty(lamps);
 
         int checkedSurfaces = 0;
-        foreach (var r in RenderRegistry.Of(Scene).Renderers)
+        foreach (var r in registry.Renderers)
         {
             if (r.DrawMaterial is not { VertexLit: true } || r.Mesh is not { } mesh) continue;
             checkedSurfaces++;
@@ -32,10 +36,13 @@ public class VertexLitSurfaceTests : GameFixture
                 {
                     var a = Vector3.Transform(mesh.Vertices[mesh.Indices[t + e]], world);
                     var b = Vector3.Transform(mesh.Vertices[mesh.Indices[t + (e + 1) % 3]], world);
-                    Assert.True(Vector3.Distance(a, b) <= LongestEdge, $"{r.SceneObject.Name} ({r.DrawMaterial.Name}) has an edge of {Vector3.Distance(a, b):0.00} m");
+                    float nearest = lamps.Min(l => MathF.Min(Vector3.Distance(l, a), Vector3.Distance(l, b)));
+                    float edge = Vector3.Distance(a, b);
+                    Assert.True(edge <= MathF.Max(ShortEnough, nearest),
+                        $"{r.SceneObject.Name} ({r.DrawMaterial.Name}) has an edge of {edge:0.00} m {nearest:0.00} m from a lamp");
                 }
         }
-        // The walls and ceilings of the level and of every room at least.
-        Assert.True(checkedSurfaces >= 2 * (RegularRooms.All.Length + PoolRooms.All.Length), $"only {checkedSurfaces} vertex-lit surfaces");
+        // The walls, floors and ceilings of the level and of every room at least.
+        Assert.True(checkedSurfaces >= 3 * (RegularRooms.All.Length + PoolRooms.All.Length), $"only {checkedSurfaces} vertex-lit surfaces");
     }
 }
