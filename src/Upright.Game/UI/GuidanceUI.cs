@@ -147,7 +147,7 @@ public sealed class GuidanceUI : Component
         if (Covering(blockers, at, x, y, half) < 0) return y;
         if (at.Y + Below - half >= 0f && Covering(blockers, at, x, Below, half) < 0) return Below;
         float s = canvas!.ScaleFactor;
-        // Twice: rising above one widget may bring it onto one above that.
+        // Rising above one widget may bring it onto one above that: a few rounds.
         for (int n = 0; n < blockers.Length * 2; n++)
         {
             int i = Covering(blockers, at, x, y, half);
