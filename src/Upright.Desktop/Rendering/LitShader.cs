@@ -6,19 +6,21 @@ using Color = Upright.Engine.Color;
 namespace Upright.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader for one vertex path (plain or instanced) with a raylib material using it. Each draw's
-/// point lights pick a variant compiled for exactly that many (or the unlit one), built on first use;
+/// The lit shader for one vertex path (plain or instanced) with a raylib material using it. A draw lit per
+/// pixel picks a variant compiled for exactly its number of point lights; one variant serves every surface
+/// lit per vertex (its unused light slots are dark) and one the unlit ones. Variants are built on first use;
 /// frame, material and light values are kept here and uploaded to a variant only when it lacks them.
 /// </summary>
 internal sealed unsafe class LitShader
 {
-    // Variants: 0..4 point lights per pixel, unlit, then 0..4 point lights per vertex.
+    // Variants: 0..4 point lights per pixel, unlit, lit per vertex. Each compiled program keeps about a
+    // megabyte of the driver's memory, and a loop over dark light slots costs a vertex next to nothing.
     private const int UnlitVariant = RenderList.MaxPointLights + 1;
-    private const int VertexLitVariants = UnlitVariant + 1;
+    private const int VertexLitVariant = UnlitVariant + 1;
 
     private readonly string vertex;
     private readonly bool instanced;
-    private readonly LitProgram?[] variants = new LitProgram?[VertexLitVariants + RenderList.MaxPointLights + 1];
+    private readonly LitProgram?[] variants = new LitProgram?[VertexLitVariant + 1];
     private readonly Vector3[] posBuf = new Vector3[RenderList.MaxPointLights];
     private readonly Vector3[] colBuf = new Vector3[RenderList.MaxPointLights];
     private readonly float[] rangeBuf = new float[RenderList.MaxPointLights];
@@ -58,7 +60,7 @@ internal sealed unsafe class LitShader
     {
         if (variants[index] is { } v) return v;
         string defines = index == UnlitVariant ? "#define UNLIT\n#define POINTS 0\n"
-            : index >= VertexLitVariants ? $"#define VERTEX_LIT\n#define POINTS {index - VertexLitVariants}\n"
+            : index == VertexLitVariant ? $"#define VERTEX_LIT\n#define POINTS {RenderList.MaxPointLights}\n"
             : $"#define POINTS {index}\n";
         v = new LitProgram(vertex, LitShaderSource.Fragment, defines);
         if (instanced) v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(v.Shader, "instanceTransform");
@@ -105,7 +107,9 @@ internal sealed unsafe class LitShader
             posBuf[n] = framePos[i]; colBuf[n] = frameCol[i]; rangeBuf[n] = frameRange[i];
             n++;
         }
-        for (int i = n; i < RenderList.MaxPointLights; i++) { posBuf[i] = Vector3.Zero; colBuf[i] = Vector3.Zero; rangeBuf[i] = 1f; }
+        // Unused slots are dark lights at the eye: a slot the vertex-lit variant runs through adds nothing, and
+        // its half vector (light direction plus view direction) never cancels to zero.
+        for (int i = n; i < RenderList.MaxPointLights; i++) { posBuf[i] = viewPos; colBuf[i] = Vector3.Zero; rangeBuf[i] = 1f; }
         lightCount = n;
         lightStamp++;
     }
@@ -127,7 +131,7 @@ internal sealed unsafe class LitShader
     /// <summary>Picks the variant for the current lights and material, brings its values up to date and returns the material to draw with.</summary>
     public Raylib_cs.Material Bind()
     {
-        var p = Variant(unlit ? UnlitVariant : vertexLit ? VertexLitVariants + lightCount : lightCount);
+        var p = Variant(unlit ? UnlitVariant : vertexLit ? VertexLitVariant : lightCount);
         Material.Shader = p.Shader;
         if (p.FrameStamp != frameStamp)
         {

@@ -4,7 +4,8 @@ namespace Upright.Desktop.Rendering;
 /// GLSL 330 of the lit surface shader: ambient, one sun, up to four point lights, emission, gloss. Built in
 /// variants by defines given to both stages: POINTS (the number of point lights, fixed so the software
 /// renderer unrolls the loop instead of masking every pixel through it), UNLIT, VERTEX_LIT (the lighting
-/// worked out per vertex and blended, for large matte surfaces) and INSTANCED for the vertex stage.
+/// worked out per vertex and blended, for large matte surfaces; it runs all four slots, unused ones dark)
+/// and INSTANCED for the vertex stage.
 /// </summary>
 internal static class LitShaderSource
 {
