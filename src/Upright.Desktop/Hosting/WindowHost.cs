@@ -203,7 +203,11 @@ public sealed partial class WindowHost
             Raylib.EndDrawing();
             if (FramesRun == 1) ReportFirstFrame();
             if (FramesRun == 2) EndStartUp();
-            else if (FramesRun % NativeMemory.TrimEveryFrames == 0) NativeMemory.Trim();
+            else if (FramesRun % NativeMemory.TrimEveryFrames == 0)
+            {
+                HeapCompaction.RunIfDue();
+                NativeMemory.Trim();
+            }
 
             var listener = Camera.Main?.Transform.Position ?? Vector3.Zero;
             scene.Runtime.Audio.Update(listener);
@@ -221,11 +225,13 @@ public sealed partial class WindowHost
 
     /// <summary>
     /// Ends the window's start-up, once its first frames are on screen: raylib's routine notes stop, and
-    /// the temporary native memory of the start (font rasters on worker threads, shader builds) goes back.
+    /// the temporary memory of the start (font rasters on worker threads, shader builds, the managed
+    /// garbage of reading the game's data) goes back.
     /// </summary>
     public static void EndStartUp()
     {
         RaylibLog.EndStartUp();
+        HeapCompaction.Run();
         NativeMemory.Trim();
     }
 
