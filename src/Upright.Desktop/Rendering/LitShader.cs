@@ -9,15 +9,19 @@ namespace Upright.Desktop.Rendering;
 /// The lit shader for one vertex path (plain or instanced) with a raylib material using it. A draw lit per
 /// pixel picks a variant compiled for exactly its number of point lights, up to two; three and four share
 /// one with four slots (an unused slot is dark). One variant serves every surface lit per vertex (its unused
-/// slots dark too) and one the unlit ones. Variants are built on first use or ahead in quiet frames; frame,
-/// material and light values are kept here and uploaded to a variant only when it lacks them.
+/// slots dark too) and one the unlit ones. The instanced path serves only batches lit per pixel by at most
+/// two lights (<see cref="Serves"/>), and those with none from the one-light variant. Variants are built on
+/// first use or ahead in quiet frames; frame, material and light values are kept here and uploaded to a
+/// variant only when it lacks them.
 /// </summary>
 internal sealed unsafe class LitShader
 {
     // Variants: 0, 1, 2 and four point lights per pixel, unlit, lit per vertex. Each compiled program keeps
     // about a megabyte of the software renderer's memory; a dark slot costs a vertex next to nothing, and
-    // a pixel one light's work only where three lights reach (about a tenth of the draws).
+    // a pixel one light's work only where three lights reach (about a tenth of the draws). Instanced
+    // batches are rarely unlit by lamps and more rarely reached by three, so those cost no programs.
     private const int ExactPointVariants = 3;
+    private const int MaxInstancedPointLights = 2;
     private const int UnlitVariant = ExactPointVariants + 1;
     private const int VertexLitVariant = UnlitVariant + 1;
 
@@ -43,24 +47,34 @@ internal sealed unsafe class LitShader
         vertex = instanced ? LitShaderSource.Vertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n") : LitShaderSource.Vertex;
         this.instanced = instanced;
         Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Variant(0).Shader;
+        Material.Shader = Variant(FirstVariant).Shader;
     }
 
     public Raylib_cs.Material Material;
 
     /// <summary>Whether the shader compiled (judged by its first variant; later ones log their own failure).</summary>
-    public bool IsValid => Variant(0).IsValid;
+    public bool IsValid => Variant(FirstVariant).IsValid;
+
+    private int FirstVariant => instanced ? 1 : 0;
 
     /// <summary>
     /// Compiles one variant not built yet, if any (to spread the work over quiet frames); false when all are.
-    /// Instanced unlit surfaces do not occur in the rooms, so that variant waits for its first draw.
+    /// The instanced path builds only the variants it draws with (instanced unlit surfaces do not occur in
+    /// the rooms: that one would wait for its first draw).
     /// </summary>
     public bool CompileNext()
     {
         for (int i = 0; i < variants.Length; i++)
-            if (variants[i] == null && !(instanced && i == UnlitVariant)) { Variant(i); return true; }
+            if (variants[i] == null && (!instanced || i is > 0 and <= MaxInstancedPointLights or VertexLitVariant)) { Variant(i); return true; }
         return false;
     }
+
+    /// <summary>
+    /// Whether this path draws surfaces of <paramref name="m"/> reached by the lights of <paramref name="mask"/>
+    /// (the plain path draws everything; the instanced one, pixel-lit batches of at most two lights).
+    /// </summary>
+    public bool Serves(Upright.Engine.Material m, int mask) =>
+        !instanced || m.Unlit || m.VertexLit || BitOperations.PopCount((uint)(mask & ((1 << frameLights) - 1))) <= MaxInstancedPointLights;
 
     private LitProgram Variant(int index)
     {
@@ -137,7 +151,7 @@ internal sealed unsafe class LitShader
     /// <summary>Picks the variant for the current lights and material, brings its values up to date and returns the material to draw with.</summary>
     public Raylib_cs.Material Bind()
     {
-        var p = Variant(unlit ? UnlitVariant : vertexLit ? VertexLitVariant : Math.Min(lightCount, ExactPointVariants));
+        var p = Variant(unlit ? UnlitVariant : vertexLit ? VertexLitVariant : Math.Clamp(lightCount, instanced ? 1 : 0, ExactPointVariants));
         Material.Shader = p.Shader;
         if (p.FrameStamp != frameStamp)
         {

@@ -183,7 +183,7 @@ public static partial class SceneRenderer
         {
             var batch = List.Opaque[k];
             if (!Meshes.TryGet(batch.Mesh, out var mesh)) continue;
-            if (batch.Count >= InstancingThreshold)
+            if (batch.Count >= InstancingThreshold && litInstanced!.Serves(batch.Material, batch.LightMask))
             {
                 if (instanceBuffer.Length < batch.Count) instanceBuffer = new Matrix4x4[Math.Max(batch.Count, instanceBuffer.Length * 2)];
                 for (int i = 0; i < batch.Count; i++) instanceBuffer[i] = Matrix4x4.Transpose(batch.Transforms[i]);
