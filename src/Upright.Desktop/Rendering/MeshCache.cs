@@ -41,11 +41,11 @@ internal sealed unsafe class MeshCache
         return true;
     }
 
-    /// <summary>Advances the frame clock and unloads meshes unused for a while.</summary>
-    public void EndFrame()
+    /// <summary>Advances the frame clock and unloads meshes unused for a while; true when it unloaded any.</summary>
+    public bool EndFrame()
     {
         frame++;
-        if (frame % 120 != 0) return;
+        if (frame % 120 != 0) return false;
         stale.Clear();
         foreach (var (id, e) in uploaded)
             if (frame - e.lastUsed > EvictAfterFrames) stale.Add(id);
@@ -54,6 +54,7 @@ internal sealed unsafe class MeshCache
             Raylib_cs.Raylib.UnloadMesh(uploaded[id].mesh);
             uploaded.Remove(id);
         }
+        return stale.Count > 0;
     }
 
     public void Clear()

@@ -75,7 +75,9 @@ public static partial class SceneRenderer
     {
         DrawCalls = 0;
         if (!DrawScaled(scene, width, height)) DrawCameras(scene, width, height);
-        Meshes.EndFrame();
+        // A past level's meshes going (some seconds after it) free much of the driver's memory at once:
+        // handed back now, not up to the next periodic trim, it never piles up over a level's.
+        if (Meshes.EndFrame()) Hosting.NativeMemory.Trim();
         // Shader variants the first frames did not need are built one per frame after them, so a later
         // level that needs one does not stall on it.
         if (++framesDrawn > 2 && !variantsReady)
