@@ -206,7 +206,11 @@ public sealed class TweenService : IFrameSystem, IDisposable
 
     private T Rent<T>() where T : TweenCore, new()
     {
-        if (pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0) return (T)pool.Pop();
+        if (pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0)
+        {
+            PooledReuses++;
+            return (T)pool.Pop();
+        }
         return new T();
     }
 
@@ -220,6 +224,9 @@ public sealed class TweenService : IFrameSystem, IDisposable
     }
 
     internal void MarkDirty() => dirty = true;
+
+    /// <summary>Tweens started on a pooled tween instead of a new one (a diagnostic for tests).</summary>
+    internal int PooledReuses { get; private set; }
 
     public void OnFrame()
     {
