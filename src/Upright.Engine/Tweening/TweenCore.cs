@@ -25,6 +25,9 @@ internal abstract class TweenCore
     /// <summary>Raised each time the tween is killed; a handle acts only while its generation is current.</summary>
     internal int Generation;
 
+    /// <summary>Taken from the pool and not yet replaced there (see <see cref="TweenService.KeptForGood"/>).</summary>
+    internal bool FromPool;
+
     /// <summary>Sets the length of one play of a tween just taken from the pool or made.</summary>
     protected void Begin(float duration)
     {
@@ -35,6 +38,7 @@ internal abstract class TweenCore
     internal virtual void Recycle()
     {
         Generation++;
+        FromPool = false;
         started = paused = false;
         reportedLoops = lastLoop = 0;
         customEase = null;

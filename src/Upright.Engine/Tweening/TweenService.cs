@@ -10,8 +10,9 @@ namespace Upright.Engine;
 /// </summary>
 public sealed class TweenService : IFrameSystem, IDisposable
 {
-    private readonly List<TweenCore> tweens = new();
-    private readonly Dictionary<Type, Stack<TweenCore>> pools = new();
+    // Room for every tween a busy level and its screens run at once, so play never grows it.
+    private readonly List<TweenCore> tweens = new(256);
+    private readonly Dictionary<Type, Pool> pools = new();
     private readonly List<TweenCore> killing = new();
     private readonly List<TweenCore> returning = new();
     private bool killingInUse;
@@ -206,21 +207,36 @@ public sealed class TweenService : IFrameSystem, IDisposable
 
     private T Rent<T>() where T : TweenCore, new()
     {
-        if (pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0)
-        {
-            PooledReuses++;
-            return (T)pool.Pop();
-        }
-        return new T();
+        if (!pools.TryGetValue(typeof(T), out var pool)) pools[typeof(T)] = pool = new Pool(static () => new T());
+        if (pool.Items.Count == 0) return new T();
+        PooledReuses++;
+        var tween = (T)pool.Items.Pop();
+        tween.FromPool = true;
+        return tween;
+    }
+
+    /// <summary>
+    /// A pooled tween that will not end by itself (a screen's animation, kept for the session) gives the
+    /// pool a new one in its place, now: otherwise the first screens shown would leave the props short
+    /// the next time they are touched in play.
+    /// </summary>
+    internal void KeptForGood(TweenCore tween)
+    {
+        if (!tween.FromPool) return;
+        tween.FromPool = false;
+        if (pools.TryGetValue(tween.GetType(), out var pool)) pool.Items.Push(pool.Make());
+    }
+
+    private sealed record Pool(Func<TweenCore> Make)
+    {
+        public Stack<TweenCore> Items { get; } = new();
     }
 
     /// <summary>Takes back a killed tween that no list holds any more, for a later one to reuse.</summary>
     internal void Return(TweenCore tween)
     {
         tween.Recycle();
-        var type = tween.GetType();
-        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<TweenCore>();
-        pool.Push(tween);
+        pools[tween.GetType()].Items.Push(tween);
     }
 
     internal void MarkDirty() => dirty = true;

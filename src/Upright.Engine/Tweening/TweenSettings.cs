@@ -62,7 +62,9 @@ public static class TweenSettings
     /// <summary>With false a completed tween stays alive, at its end, ready to be restarted or rewound.</summary>
     public static T SetAutoKill<T>(this T tween, bool autoKill) where T : struct, ITweenHandle
     {
-        if (tween.Live is { } c) c.AutoKill = autoKill;
+        if (tween.Live is not { } c) return tween;
+        c.AutoKill = autoKill;
+        if (!autoKill) c.Service?.KeptForGood(c);
         return tween;
     }
 

@@ -133,6 +133,9 @@ public class TweenPoolTests : SceneFixture
             Start();
             Frames(6);
         }
+        // A screen's animation, kept for the session, takes a pooled tween: the pool gets another at once.
+        o.Transform.TweenScale(2f, 0.5f).SetAutoKill(false).SetLoops(-1);
+        Frames(1);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int round = 0; round < 20; round++)
         {
@@ -140,6 +143,6 @@ public class TweenPoolTests : SceneFixture
             Frames(6);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(0, Service.Count);
+        Assert.Equal(1, Service.Count);
     }
 }
