@@ -48,6 +48,9 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         var parts = GameScene.Build(scene);
         using var w = new AutoplayWorld(scene, parts.GameManager, parts.GamePlay, parts.Bottle, parts.World);
         var action = new SceneObject("Test action").AddComponent<FrameAction>();
+        // What the window's renderer builds each frame is held to the same count as the game's frame.
+        var renderer = new StandInRenderer(scene);
+        w.Host.Render = renderer.Draw;
 
         w.Host.RunFrames(MenuFrames);
         var first = Play(w);
@@ -63,6 +66,7 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         w.Host.RunFrames(MenuFrames - 1);
         var second = Play(w);
 
+        Assert.True(renderer.Pieces > 100, $"{renderer.Pieces} pieces drawn: the stand-in renderer sees nothing");
         Assert.True(first.Frames > 1500 && second.Frames > 1500 && second.Impacts > 0,
             $"attempts of {first.Frames} and {second.Frames} frames ({second.End}), {second.Impacts} impacts: the plan no longer plays the level through");
         Assert.True(second.Bytes == 0,
