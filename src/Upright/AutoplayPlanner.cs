@@ -5,8 +5,8 @@ using Upright.Game.Autoplay;
 namespace Upright;
 
 /// <summary>
-/// Plans levels for the autoplayer. The search replays the level in fresh scenes, each on a runtime of
-/// its own, on a thread beside the game's: the game's scene, save and log never see them.
+/// Plans levels for the autoplayer. The search replays the level in a scene of its own, on a runtime of
+/// its own, on a thread beside the game's: the game's scene, save and log never see it.
 /// </summary>
 public static class AutoplayPlanner
 {
@@ -33,11 +33,16 @@ public static class AutoplayPlanner
         return plan.Won ? 0 : 1;
     }
 
-    private static AutoplayPlan Search(int level)
+    /// <summary>The planner's search of zero-based <paramref name="level"/>; <paramref name="reuse"/> off builds a scene per replay.</summary>
+    public static AutoplayPlan Search(int level, bool reuse = true)
     {
         string dir = Path.Combine(Path.GetTempPath(), "upright-plan-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        try { return new AutoplaySearch(AutoplayWorlds.Level(level, dir)) { MeasureTaps = false }.Search("level " + (level + 1).ToString(CultureInfo.InvariantCulture)); }
+        try
+        {
+            using var worlds = new AutoplayWorlds(level, dir, reuse);
+            return new AutoplaySearch(worlds.Take) { MeasureTaps = false }.Search("level " + (level + 1).ToString(CultureInfo.InvariantCulture));
+        }
         finally
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }

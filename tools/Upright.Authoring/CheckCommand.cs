@@ -100,10 +100,15 @@ public static class CheckCommand
 
     public static AutoplayPlan Check(Func<AutoplayWorld> world, string name)
     {
-        var plan = NewSearch(world).Search(name);
+        var search = NewSearch(world);
+        var plan = search.Search(name);
         Console.WriteLine(plan);
+        if (Stats) Console.Error.WriteLine($"stats: {name}: {search.Replayed} of {plan.Evaluations} replays played");
         return plan;
     }
+
+    /// <summary>Per-level timings and replay counts on the error stream, for profiling the check.</summary>
+    public static bool Stats { get; } = Environment.GetEnvironmentVariable("UPRIGHT_CHECK_STATS") != null;
 
     /// <summary>
     /// Times a stored route instead of searching, each window only <paramref name="reach"/> frames either

@@ -31,7 +31,11 @@ public static partial class CheckJobs
         RunOnThreads(chunks.Count, jobs, n =>
         {
             int i = chunks.Count - 1 - n;
+            double start = clock.Elapsed.TotalSeconds;
             (codes[i], outputs[i]) = RunChunk(chunks[i].a, chunks[i].b, flags);
+            if (CheckCommand.Stats)
+                Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "stats: levels {0}-{1} from {2:0.0} s to {3:0.0} s on {4}",
+                    chunks[i].a, chunks[i].b, start, clock.Elapsed.TotalSeconds, Thread.CurrentThread.Name));
         });
 
         int won = 0, count = 0;

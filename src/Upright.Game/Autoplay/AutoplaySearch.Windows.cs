@@ -48,6 +48,7 @@ public sealed partial class AutoplaySearch
     public AutoplayPlan Verify(string name, IReadOnlyList<AutoplayMove> moves)
     {
         evaluations = 0;
+        replayed = 0;
         simulatedFrames = 0;
         using (var w = build())
         {
@@ -167,7 +168,9 @@ public sealed partial class AutoplaySearch
     }
 
     /// <summary>Plays the moves anchored on each stand until the attempt ends, the plan runs out standing, or frame <paramref name="limit"/>.</summary>
-    private MoveResult PlayOut(IReadOnlyList<AutoplayMove> moves, int limit)
+    private MoveResult PlayOut(IReadOnlyList<AutoplayMove> moves, int limit) => Remembered(MovesKey(moves, limit), () => PlayMovesOut(moves, limit));
+
+    private MoveResult PlayMovesOut(IReadOnlyList<AutoplayMove> moves, int limit)
     {
         using var w = StartEvaluation();
         var d = w.Driver;

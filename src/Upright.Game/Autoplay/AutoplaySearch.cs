@@ -59,6 +59,7 @@ public sealed partial class AutoplaySearch
     public AutoplayPlan Search(string name)
     {
         evaluations = 0;
+        replayed = 0;
         simulatedFrames = 0;
         measuring = 0;
         retries.Clear();
@@ -177,7 +178,9 @@ public sealed partial class AutoplaySearch
         return w;
     }
 
-    private MoveResult Simulate(IReadOnlyList<int> taps, bool startOnly)
+    private MoveResult Simulate(IReadOnlyList<int> taps, bool startOnly) => Remembered(TapsKey(taps, startOnly), () => Play(taps, startOnly));
+
+    private MoveResult Play(IReadOnlyList<int> taps, bool startOnly)
     {
         using var w = StartEvaluation();
         var d = w.Driver;
