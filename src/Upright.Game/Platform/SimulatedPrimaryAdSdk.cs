@@ -1,12 +1,10 @@
-using System.Text.RegularExpressions;
-
 namespace Upright.Game.Platform;
 
 /// <summary>
 /// Our simulated primary network: loads fill or fail after a delay, events come on the thread pool,
 /// full-screen ads go through <see cref="AdScreen"/>. Its published sample ids are in <see cref="TestIds"/>.
 /// </summary>
-public sealed partial class SimulatedPrimaryAdSdk : IPrimaryAdSdk
+public sealed class SimulatedPrimaryAdSdk : IPrimaryAdSdk
 {
     public const string NetworkName = "Upright Ad Network";
 
@@ -27,8 +25,28 @@ public sealed partial class SimulatedPrimaryAdSdk : IPrimaryAdSdk
     /// <summary>Completes when the SDK-level events posted so far (initialisation) have been raised.</summary>
     internal Task Drained => sdkEvents.Drained;
 
-    /// <summary>True for an id of the network's form: prefix, 16-digit publisher, then "/" and 10 digits.</summary>
-    public static bool IsUnitId(string? id) => id != null && UnitIdPattern().IsMatch(id);
+    /// <summary>
+    /// True for an id of the network's form: prefix, 16-digit publisher, then "/" and 10 digits (digits in
+    /// the regular-expression sense, any script's; a single line break may follow, as "$" allows). Checked
+    /// by hand: a regular expression would load the expression engine's library for this one pattern.
+    /// </summary>
+    public static bool IsUnitId(string? id)
+    {
+        const string Prefix = "upra-pub-";
+        if (id == null) return false;
+        var s = id.AsSpan();
+        if (s.Length > 0 && s[^1] == '\n') s = s[..^1];
+        if (s.Length != Prefix.Length + 16 + 1 + 10 || !s.StartsWith(Prefix, StringComparison.Ordinal)) return false;
+        s = s[Prefix.Length..];
+        return AllDigits(s[..16]) && s[16] == '/' && AllDigits(s[17..]);
+    }
+
+    private static bool AllDigits(ReadOnlySpan<char> s)
+    {
+        foreach (char c in s)
+            if (!char.IsDigit(c)) return false;
+        return true;
+    }
 
     public void Initialize(Action<PrimaryInitStatus> onComplete) =>
         sdkEvents.Post(network.LoadLatencyMs() / 4, () => onComplete(new PrimaryInitStatus(Adapters)));
@@ -49,9 +67,6 @@ public sealed partial class SimulatedPrimaryAdSdk : IPrimaryAdSdk
         if (!IsUnitId(unitId)) return $"Invalid request: '{unitId}' is not an ad unit id";
         return network.Fills() ? null : "No fill";
     }
-
-    [GeneratedRegex(@"^upra-pub-\d{16}/\d{10}$")]
-    private static partial Regex UnitIdPattern();
 
     /// <summary>The network's published sample ids: they load test ads in any app.</summary>
     public static class TestIds
