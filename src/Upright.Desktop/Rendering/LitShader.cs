@@ -7,23 +7,21 @@ namespace Upright.Desktop.Rendering;
 
 /// <summary>
 /// The lit shader for one vertex path (plain or instanced) with a raylib material using it. A draw lit per
-/// pixel picks a variant compiled for exactly its number of point lights, up to two; three and four share
-/// one with four slots (an unused slot is dark). One variant serves every surface lit per vertex (its unused
-/// slots dark too) and one the unlit ones. The instanced path serves only batches lit per pixel by at most
-/// two lights (<see cref="Serves"/>), and those with none from the one-light variant. Variants are built on
-/// first use or ahead in quiet frames; frame, material and light values are kept here and uploaded to a
-/// variant only when it lacks them.
+/// pixel picks a variant compiled for exactly its number of point lights; one variant serves every surface
+/// lit per vertex (its unused light slots are dark) and one the unlit ones. The instanced path serves only
+/// batches lit per pixel by at most two lights (<see cref="Serves"/>). Variants are built on first use or
+/// ahead in quiet frames; frame, material and light values are kept here and uploaded to a variant only
+/// when it lacks them.
 /// </summary>
 internal sealed unsafe class LitShader
 {
-    // Variants: 0, 1, 2 and four point lights per pixel, unlit, lit per vertex. Each compiled program keeps
-    // about a megabyte of the software renderer's memory; a dark slot costs a vertex next to nothing, and
-    // a pixel one light's work only where three lights reach (about a tenth of the draws). Instanced
-    // batches are rarely unlit by lamps and more rarely reached by three, so those cost no programs.
-    private const int ExactPointVariants = 3;
-    private const int MaxInstancedPointLights = 2;
-    private const int UnlitVariant = ExactPointVariants + 1;
+    // Variants: 0..4 point lights per pixel, unlit, lit per vertex. Each compiled program keeps about a
+    // megabyte of the software renderer's memory. A dark slot costs a vertex next to nothing, so one
+    // variant lights every vertex; a pixel it would cost a light's work. Instanced batches reached by
+    // three or four lights are rare (well under one a frame), so they cost no programs of their own.
+    private const int UnlitVariant = RenderList.MaxPointLights + 1;
     private const int VertexLitVariant = UnlitVariant + 1;
+    private const int MaxInstancedPointLights = 2;
 
     private readonly string vertex;
     private readonly bool instanced;
@@ -47,15 +45,13 @@ internal sealed unsafe class LitShader
         vertex = instanced ? LitShaderSource.Vertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n") : LitShaderSource.Vertex;
         this.instanced = instanced;
         Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Variant(FirstVariant).Shader;
+        Material.Shader = Variant(0).Shader;
     }
 
     public Raylib_cs.Material Material;
 
     /// <summary>Whether the shader compiled (judged by its first variant; later ones log their own failure).</summary>
-    public bool IsValid => Variant(FirstVariant).IsValid;
-
-    private int FirstVariant => instanced ? 1 : 0;
+    public bool IsValid => Variant(0).IsValid;
 
     /// <summary>
     /// Compiles one variant not built yet, if any (to spread the work over quiet frames); false when all are.
@@ -65,7 +61,7 @@ internal sealed unsafe class LitShader
     public bool CompileNext()
     {
         for (int i = 0; i < variants.Length; i++)
-            if (variants[i] == null && (!instanced || i is > 0 and <= MaxInstancedPointLights or VertexLitVariant)) { Variant(i); return true; }
+            if (variants[i] == null && (!instanced || i is <= MaxInstancedPointLights or VertexLitVariant)) { Variant(i); return true; }
         return false;
     }
 
@@ -81,7 +77,7 @@ internal sealed unsafe class LitShader
         if (variants[index] is { } v) return v;
         string defines = index == UnlitVariant ? "#define UNLIT\n#define POINTS 0\n"
             : index == VertexLitVariant ? $"#define VERTEX_LIT\n#define POINTS {RenderList.MaxPointLights}\n"
-            : $"#define POINTS {(index < ExactPointVariants ? index : RenderList.MaxPointLights)}\n";
+            : $"#define POINTS {index}\n";
         v = new LitProgram(vertex, LitShaderSource.Fragment, defines);
         if (instanced) v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(v.Shader, "instanceTransform");
         if (!v.IsValid) Log.Error($"The lit shader variant \"{defines.Replace('\n', ' ').Trim()}\" did not compile; those surfaces draw flat.");
@@ -127,8 +123,8 @@ internal sealed unsafe class LitShader
             posBuf[n] = framePos[i]; colBuf[n] = frameCol[i]; rangeBuf[n] = frameRange[i];
             n++;
         }
-        // Unused slots are dark lights at the eye: a slot a variant runs through adds nothing, and its half
-        // vector (light direction plus view direction) never cancels to zero.
+        // Unused slots are dark lights at the eye: a slot the vertex-lit variant runs through adds nothing,
+        // and its half vector (light direction plus view direction) never cancels to zero.
         for (int i = n; i < RenderList.MaxPointLights; i++) { posBuf[i] = viewPos; colBuf[i] = Vector3.Zero; rangeBuf[i] = 1f; }
         lightCount = n;
         lightStamp++;
@@ -151,7 +147,7 @@ internal sealed unsafe class LitShader
     /// <summary>Picks the variant for the current lights and material, brings its values up to date and returns the material to draw with.</summary>
     public Raylib_cs.Material Bind()
     {
-        var p = Variant(unlit ? UnlitVariant : vertexLit ? VertexLitVariant : Math.Clamp(lightCount, instanced ? 1 : 0, ExactPointVariants));
+        var p = Variant(unlit ? UnlitVariant : vertexLit ? VertexLitVariant : lightCount);
         Material.Shader = p.Shader;
         if (p.FrameStamp != frameStamp)
         {

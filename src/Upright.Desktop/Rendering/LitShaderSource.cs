@@ -2,10 +2,10 @@ namespace Upright.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 of the lit surface shader: ambient, one sun, up to four point lights, emission, gloss. Built in
-/// variants by defines given to both stages: POINTS (the number of point light slots, fixed so the software
-/// renderer unrolls the loop instead of masking every pixel through it; unused slots hold dark lights),
-/// UNLIT, VERTEX_LIT (the lighting worked out per vertex and blended, for large matte surfaces) and
-/// INSTANCED for the vertex stage.
+/// variants by defines given to both stages: POINTS (the number of point lights, fixed so the software
+/// renderer unrolls the loop instead of masking every pixel through it), UNLIT, VERTEX_LIT (the lighting
+/// worked out per vertex and blended, for large matte surfaces; it runs all four slots, unused ones dark)
+/// and INSTANCED for the vertex stage.
 /// </summary>
 internal static class LitShaderSource
 {
