@@ -82,6 +82,7 @@ public static class PropLevelAllocation
         var allocating = new List<string>();
         while (frames < 20000)
         {
+            int impactsBefore = physics.ContinuousImpacts;
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (marked) SteadyPlayMarks.Log.Begin();
             w.Host.Step();
@@ -90,7 +91,8 @@ public static class PropLevelAllocation
             if (w.Driver.End != AttemptEnd.Running) break;
             frames++;
             bytes += spent;
-            if (spent > 0 && spent != PerImpact) allocating.Add(FormattableString.Invariant($"frame {frames}: {spent} B"));
+            long unexplained = spent - (physics.ContinuousImpacts - impactsBefore) * PerImpact;
+            if (unexplained != 0) allocating.Add(FormattableString.Invariant($"frame {frames}: {spent} B, {unexplained} B beyond its impacts"));
         }
         return (frames, bytes, physics.ContinuousImpacts - impacts, allocating);
     }

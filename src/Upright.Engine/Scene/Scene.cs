@@ -366,21 +366,4 @@ public sealed partial class Scene : IDisposable
             if (c.HooksOn) HookGuard.Run(this, c, arg, call);
         }
     }
-
-    private void RunPendingStarts()
-    {
-        // Start hooks may create components that also need starting: loop until none is left.
-        while (pendingStart.Count > 0)
-        {
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
-            foreach (var c in batch)
-            {
-                if (c.Started || c.IsDestroyed) continue;
-                if (!c.IsActiveAndEnabled) continue;
-                c.Started = true;
-                Guard(c, static x => x.Start());
-            }
-        }
-    }
 }
