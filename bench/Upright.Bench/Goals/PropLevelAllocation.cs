@@ -70,7 +70,8 @@ public static class PropLevelAllocation
 
     private static (int frames, long bytes, int impacts, List<string> allocating) Attempt(AutoplayWorld w, IReadOnlyList<AutoplayMove> moves, bool marked)
     {
-        // A trace sees the measured attempt between the marks.
+        // A trace sees the measured attempt between the marks (their source is made on first use).
+        SteadyPlayMarks.Log.Begin();
         SteadyPlayMarks.Log.End();
         w.Driver.PlayMoves(moves);
         // The first tap's frame starts the attempt (its analytics event): not steady play.
