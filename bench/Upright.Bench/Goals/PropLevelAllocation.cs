@@ -10,13 +10,12 @@ namespace Upright.Bench.Goals;
 /// <c>goals-props [A-B] [levels per prop]</c>: steady play on levels with the props that start tweens when
 /// touched (monster car, stove, skateboard, breaking shelf, washing machine, falling chair, cleaner). Each
 /// level's stored route (docs/difficulty.csv) is played, the level restarted and the route played again;
-/// the second attempt's frame-thread bytes are printed beside what the physics library's array per
-/// continuous impact (40 B) accounts for.
+/// the second attempt's frame-thread bytes are printed with its continuous impacts (which allocate nothing:
+/// the physics world runs that phase itself).
 /// </summary>
 public static class PropLevelAllocation
 {
     private const int MenuFrames = 10;
-    private const int PerImpact = 40;
 
     private static readonly (string name, Func<Scene, int> count)[] Props =
     {
@@ -41,7 +40,7 @@ public static class PropLevelAllocation
             .Where(r => r.Won && AutoplayPlan.ParseMoves(r.Route) != null)
             .ToDictionary(r => r.Level, r => AutoplayPlan.ParseMoves(r.Route)!);
         var played = Props.ToDictionary(p => p.name, _ => 0);
-        long excessAll = 0;
+        long bytesAll = 0;
         int levels = 0;
         using var worlds = new CheckWorlds();
         for (int level = from; level <= to; level++)
@@ -59,13 +58,12 @@ public static class PropLevelAllocation
             w.RestartInNextFrame(level);
             w.Host.RunFrames(MenuFrames);
             var (frames, bytes, impacts, allocating) = Attempt(w, moves, marked: true);
-            long excess = Math.Max(0, bytes - impacts * PerImpact);
-            excessAll += excess;
+            bytesAll += bytes;
             levels++;
             Console.WriteLine(FormattableString.Invariant(
-                $"level {level + 1} ({string.Join(", ", props)}): {frames} frames, {bytes} B, {impacts} continuous impacts ({impacts * PerImpact} B), beyond them {excess} B{(excess > 0 ? ": " + string.Join(", ", allocating) : "")}"));
+                $"level {level + 1} ({string.Join(", ", props)}): {frames} frames, {impacts} continuous impacts, {bytes} B{(bytes > 0 ? ": " + string.Join(", ", allocating) : "")}"));
         }
-        Console.WriteLine(FormattableString.Invariant($"goals-props: {levels} levels, {excessAll} B beyond the physics library's arrays in their second attempts"));
+        Console.WriteLine(FormattableString.Invariant($"goals-props: {levels} levels, {bytesAll} B in their second attempts"));
     }
 
     private static (int frames, long bytes, int impacts, List<string> allocating) Attempt(AutoplayWorld w, IReadOnlyList<AutoplayMove> moves, bool marked)
@@ -83,7 +81,6 @@ public static class PropLevelAllocation
         var allocating = new List<string>();
         while (frames < 20000)
         {
-            int impactsBefore = physics.ContinuousImpacts;
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (marked) SteadyPlayMarks.Log.Begin();
             w.Host.Step();
@@ -92,8 +89,7 @@ public static class PropLevelAllocation
             if (w.Driver.End != AttemptEnd.Running) break;
             frames++;
             bytes += spent;
-            long unexplained = spent - (physics.ContinuousImpacts - impactsBefore) * PerImpact;
-            if (unexplained != 0) allocating.Add(FormattableString.Invariant($"frame {frames}: {spent} B, {unexplained} B beyond its impacts"));
+            if (spent > 0) allocating.Add(FormattableString.Invariant($"frame {frames}: {spent} B"));
         }
         return (frames, bytes, physics.ContinuousImpacts - impacts, allocating);
     }

@@ -38,6 +38,8 @@ public sealed partial class Scene : IDisposable
     private readonly HookList lateUpdaters = new();
     private readonly HookList pausers = new();
     private readonly List<Component> pendingStart = new();
+    private readonly List<List<Component>> startBatches = new();
+    private int startDepth;
     private readonly List<SceneObject> destroyQueue = new();
 
     /// <summary>
@@ -364,6 +366,35 @@ public sealed partial class Scene : IDisposable
         {
             var c = list.Items[i];
             if (c.HooksOn) HookGuard.Run(this, c, arg, call);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start hooks may create components that also need starting: loop until none is left.
+        while (pendingStart.Count > 0)
+        {
+            // A batch list per depth, kept: a start hook may start what is pending itself.
+            if (startBatches.Count == startDepth) startBatches.Add(new List<Component>());
+            var batch = startBatches[startDepth++];
+            batch.AddRange(pendingStart);
+            pendingStart.Clear();
+            try
+            {
+                for (int i = 0; i < batch.Count; i++)
+                {
+                    var c = batch[i];
+                    if (c.Started || c.IsDestroyed) continue;
+                    if (!c.IsActiveAndEnabled) continue;
+                    c.Started = true;
+                    Guard(c, static x => x.Start());
+                }
+            }
+            finally
+            {
+                batch.Clear();
+                startDepth--;
+            }
         }
     }
 }
