@@ -17,9 +17,9 @@ internal static class GoalHeadless
     /// build, the frame of the first tap (the level's start event) and the frame of the end (result, save)
     /// are summed apart.
     /// </summary>
-    public static SteadyPlayResult SteadyPlay()
+    public static SteadyPlayResult SteadyPlay(int level = GoalPlay.Level)
     {
-        using var play = new GoalPlay();
+        using var play = new GoalPlay(level);
         var host = new HeadlessHost(play.Scene) { BeforeFrame = play.BeforeFrame };
         int guard = 0;
         while ((play.Attempts == 0 || play.Playing) && guard++ < 6000) host.Step();

@@ -25,7 +25,7 @@ public static class GoalWindowProbe
         var size = (args.Length > 0 ? args[0] : "540x960").Split('x');
         int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
-        // "noui" leaves the interface out (to see its share); "baseline" draws as the renderer did before its speed work (multisampled, unsorted, every light on every pixel).
+        // "noui" leaves the interface out (to see its share); "detail" lists the measured frames that allocate; "baseline" draws as the renderer did before its speed work (multisampled, unsorted, every light on every pixel).
         bool baseline = args.Contains("baseline");
         if (args.FirstOrDefault(a => a.StartsWith("taps=", StringComparison.Ordinal)) is { } ta && AutoplayPlan.ParseTaps(ta[5..].Replace(',', ' ')) is { } taps)
             GoalPlay.Taps = taps;
@@ -46,7 +46,7 @@ public static class GoalWindowProbe
             SceneRenderer.SortFrontToBack = SceneRenderer.CullLights = !baseline;
             SceneRenderer.RenderScale = scale;
             Raylib.SetTargetFPS(0);
-            Measure(play, frames, drawUi: !args.Contains("noui"));
+            Measure(play, frames, drawUi: !args.Contains("noui"), detail: args.Contains("detail"));
         }
         finally
         {
@@ -56,7 +56,7 @@ public static class GoalWindowProbe
         }
     }
 
-    private static void Measure(GoalPlay play, int frames, bool drawUi)
+    private static void Measure(GoalPlay play, int frames, bool drawUi, bool detail)
     {
         var scene = play.Scene;
         long renderBytes = 0;
@@ -90,23 +90,29 @@ public static class GoalWindowProbe
         WindowHost.EndStartUp();
         while (!play.Playing) Frame();
 
+        // The marks' event source is made on first use (about 6.6 KB): not in a measured frame.
+        SteadyPlayMarks.Log.End();
         var samples = new List<double>(frames);
         var logic = new List<double>(frames);
+        // Processor time of the whole process (the renderer's threads included) per frame: steadier than
+        // wall time on a shared machine, for comparing builds. Read before the byte counts: it allocates.
+        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         long allocStart = GC.GetTotalAllocatedBytes(precise: true);
         long mainStart = GC.GetAllocatedBytesForCurrentThread();
         renderBytes = 0;
         int allocatingFrames = 0;
-        // Processor time of the whole process (the renderer's threads included) per frame: steadier than
-        // wall time on a shared machine, for comparing builds.
-        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         while (samples.Count < frames && play.Playing)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long renderBefore = renderBytes;
             // A trace sees the measured frames between the marks.
             SteadyPlayMarks.Log.Begin();
             samples.Add(Frame());
             SteadyPlayMarks.Log.End();
-            if (GC.GetAllocatedBytesForCurrentThread() != before) allocatingFrames++;
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent == 0) continue;
+            allocatingFrames++;
+            if (detail) Console.WriteLine(FormattableString.Invariant($"  frame {samples.Count - 1} (game frame {Time.FrameCount}): {spent} B, drawing {renderBytes - renderBefore} B"));
         }
         long all = GC.GetTotalAllocatedBytes(precise: true) - allocStart;
         long main = GC.GetAllocatedBytesForCurrentThread() - mainStart;

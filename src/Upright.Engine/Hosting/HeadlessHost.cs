@@ -21,13 +21,19 @@ public sealed class HeadlessHost
     /// <summary>Called before each frame's tick, after the input edges are cleared: inject input here.</summary>
     public Action? BeforeFrame { get; set; }
 
+    /// <summary>
+    /// Called in each frame's tick where the window host draws (see <see cref="Scene.Tick"/>): a stand-in
+    /// for the renderer, such as one that builds what a renderer would draw. Null (the default) draws nothing.
+    /// </summary>
+    public Action? Render { get; set; }
+
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
         Scene.MakeCurrent();
         Input.BeginFrame();
         BeforeFrame?.Invoke();
-        Scene.Tick(FrameTime);
+        Scene.Tick(FrameTime, Render);
         // The listener is where the window host puts it: at the main camera.
         Scene.Runtime.Audio.Update(Camera.Main?.Transform.Position ?? System.Numerics.Vector3.Zero);
     }

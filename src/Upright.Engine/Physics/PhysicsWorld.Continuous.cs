@@ -5,13 +5,14 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 namespace Upright.Engine;
 
 /// <summary>
-/// The continuous phase of a fast step, fed from outside. The engine works out a time of impact for every
-/// contact of a moving body with a static or kinematic one, building two new vertex arrays for each, and
-/// again after every impact for the contacts of the bodies it moved. Its phase keeps those times in the
-/// contacts and reuses a time as long as the contact's flag says it holds. Each time the phase is about
-/// to look (after the solve's pair update, and after the pair update that ends each impact), this world
-/// works out the very times the phase would, in its order, with its side effects on the bodies' sweeps
-/// and with vertex data it keeps per fixture, and stores them flagged: the phase then only reads them.
+/// The continuous phase of a fast step, run by this world. The engine's own phase builds two new vertex
+/// arrays for every time of impact it works out and a two-element body array for every impact it solves.
+/// The one hook between the engine's solve and its phase is the pair update that ends the solve: there
+/// this world runs the whole phase with the engine's own parts, in the engine's order and arithmetic
+/// (find the earliest impact, move its two bodies there, solve the small island around them for the rest
+/// of the step, repeat), with vertex data it keeps per fixture. It leaves every time of impact worked out
+/// and flagged and the step marked incomplete, so the engine's phase, when it runs next, finds no impact
+/// left and only marks the step complete.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -21,54 +22,81 @@ public sealed partial class PhysicsWorld
     private TOIInput impact = new();
     private readonly ProxyCache proxies = new();
     private ContinuousStage continuous;
+    private float continuousDt;
 
-    private enum ContinuousStage { Off, Due, Inside }
+    private enum ContinuousStage { Off, Due, Solving, Handed }
 
-    /// <summary>Whether fast steps feed the engine's continuous phase its times of impact (tests compare both ways).</summary>
+    /// <summary>Whether fast steps run the continuous phase here rather than in the engine (tests compare both ways).</summary>
     internal bool ContinuousShortcut { get; set; } = true;
 
     /// <summary>Fast steps whose continuous phase had nothing to do, and those in which it handled a hit.</summary>
     internal int ContinuousSkipped { get; private set; }
     internal int ContinuousRun { get; private set; }
 
-    /// <summary>Times of impact worked out here for the engine's phase.</summary>
+    /// <summary>Times of impact worked out here.</summary>
     internal int ContinuousComputed { get; private set; }
 
+    /// <summary>Impacts the engine's own continuous phase solved after this world's: none, unless the engine changed.</summary>
+    internal int EngineImpacts { get; private set; }
+
     /// <summary>
-    /// Impacts the continuous phase has solved in this scene. The engine builds a two-element body array
-    /// for each, inside its own loop: the one allocation left in steady play that no input avoids.
+    /// Impacts the continuous phase has solved in this scene: hits of a fast body that were still touching
+    /// once the two bodies were moved to the time of impact, each solved as a small island of its own.
     /// </summary>
     public int ContinuousImpacts { get; private set; }
 
-    private void BeginContinuous() => continuous = ContinuousShortcut ? ContinuousStage.Due : ContinuousStage.Off;
+    private void BeginContinuous(float dt)
+    {
+        continuousDt = dt;
+        continuous = ContinuousShortcut ? ContinuousStage.Due : ContinuousStage.Off;
+    }
 
     private void EndContinuous()
     {
-        // The phase completes the step itself; this only matters when the step threw half way.
-        if (continuous == ContinuousStage.Inside) AetherInternals.StepComplete(world) = true;
+        // The engine's phase completes the step itself; this only matters when the step threw half way.
+        if (continuous is ContinuousStage.Solving or ContinuousStage.Handed) AetherInternals.StepComplete(world) = true;
         continuous = ContinuousStage.Off;
     }
 
     private void OnPairsUpdated()
     {
-        if (continuous == ContinuousStage.Off || !inStep || !world.IsLocked) return;
-        if (continuous == ContinuousStage.Due)
+        if (!inStep || !world.IsLocked) return;
+        switch (continuous)
         {
-            // The first pair update inside the step ends the solve: the phase comes next.
-            continuous = ContinuousStage.Inside;
-            StartPhase();
-            if (FillImpactTimes() <= HitBelow) ContinuousRun++;
-            else ContinuousSkipped++;
-            return;
+            case ContinuousStage.Due:
+                // The first pair update inside the step ends the solve: the continuous phase comes next.
+                continuous = ContinuousStage.Solving;
+                if (SolveContinuous()) ContinuousRun++;
+                else ContinuousSkipped++;
+                continuous = ContinuousStage.Handed;
+                break;
+            case ContinuousStage.Handed:
+                // Only an impact solved by the engine's phase ends in a pair update now.
+                EngineImpacts++;
+                break;
         }
-        // Every later pair update inside the step ends an impact the phase has solved.
-        ContinuousImpacts++;
-        FillImpactTimes();
+    }
+
+    /// <summary>The whole continuous phase of the step; true when it found a hit.</summary>
+    private bool SolveContinuous()
+    {
+        var island = world.Island;
+        // The engine's capacity for the island of one impact.
+        island.Reset(64, 32, 0, world.ContactManager);
+        StartPhase();
+        bool hit = false;
+        while (true)
+        {
+            var contact = EarliestImpact(out float toi);
+            if (contact == null || toi > HitBelow) return hit;
+            hit = true;
+            SolveImpact(island, contact, toi);
+        }
     }
 
     /// <summary>
-    /// What the phase does first when the previous step completed: clears the bodies' and contacts'
-    /// marks. Done here instead, and the step marked incomplete, so that the phase keeps what comes next.
+    /// What the phase does first when the previous step completed: clears the bodies' and contacts' marks.
+    /// The step is then marked incomplete, so that the engine's phase keeps what this one leaves.
     /// </summary>
     private void StartPhase()
     {
@@ -90,53 +118,71 @@ public sealed partial class PhysicsWorld
         AetherInternals.StepComplete(world) = false;
     }
 
-    /// <summary>Works out every time of impact the phase's next look would, and returns the earliest.</summary>
-    private float FillImpactTimes()
+    /// <summary>
+    /// The contact that meets first, the first of equals in list order, with its time of impact. Works out
+    /// and flags the time of every candidate that has none; null when none meets before the step's end.
+    /// </summary>
+    private Contact? EarliestImpact(out float earliest)
     {
-        float earliest = 1f;
+        Contact? first = null;
+        earliest = 1f;
         var head = world.ContactManager.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            // The same choice of candidates, in the same order, as the engine's phase.
-            if (!c.Enabled || AetherInternals.ToiCount(c) > 8 || AetherInternals.GetToiFlag(c)) continue;
-            var fa = c.FixtureA;
-            var fb = c.FixtureB;
-            if (fa.IsSensor || fb.IsSensor) continue;
-            var ba = fa.Body;
-            var bb = fb.Body;
-            var ta = ba.BodyType;
-            var tb = bb.BodyType;
-            if (!(ba.Awake && ta != BodyType.Static) && !(bb.Awake && tb != BodyType.Static)) continue;
-            bool ccdA = (ba.IsBullet || ta != BodyType.Dynamic) && !ba.IgnoreCCD;
-            bool ccdB = (bb.IsBullet || tb != BodyType.Dynamic) && !bb.IgnoreCCD;
-            if (!ccdA && !ccdB) continue;
-
-            ref var sa = ref AetherInternals.Sweep(ba);
-            ref var sb = ref AetherInternals.Sweep(bb);
-            float alpha = sa.Alpha0;
-            if (sa.Alpha0 < sb.Alpha0)
+            if (!c.Enabled || AetherInternals.ToiCount(c) > 8) continue;
+            float toi;
+            if (AetherInternals.GetToiFlag(c)) toi = AetherInternals.Toi(c);
+            else if (!ImpactTime(c, out toi)) continue;
+            if (toi < earliest)
             {
-                alpha = sb.Alpha0;
-                sa.Advance(alpha);
+                first = c;
+                earliest = toi;
             }
-            else if (sb.Alpha0 < sa.Alpha0)
-            {
-                alpha = sa.Alpha0;
-                sb.Advance(alpha);
-            }
-            impact.ProxyA = ProxyOf(fa, c.ChildIndexA);
-            impact.ProxyB = ProxyOf(fb, c.ChildIndexB);
-            impact.SweepA = sa;
-            impact.SweepB = sb;
-            impact.TMax = 1f;
-            TimeOfImpact.CalculateTimeOfImpact(out var output, ref impact);
-            float toi = output.State != TOIOutputState.Touching ? 1f : Math.Min(alpha + (1f - alpha) * output.T, 1f);
-            AetherInternals.Toi(c) = toi;
-            AetherInternals.SetToiFlag(c, true);
-            ContinuousComputed++;
-            if (toi < earliest) earliest = toi;
         }
-        return earliest;
+        return first;
+    }
+
+    /// <summary>Works out, stores and flags the contact's time of impact; false when continuous collision does not cover it.</summary>
+    private bool ImpactTime(Contact c, out float toi)
+    {
+        toi = 1f;
+        var fa = c.FixtureA;
+        var fb = c.FixtureB;
+        if (fa.IsSensor || fb.IsSensor) return false;
+        var ba = fa.Body;
+        var bb = fb.Body;
+        var ta = ba.BodyType;
+        var tb = bb.BodyType;
+        if (!(ba.Awake && ta != BodyType.Static) && !(bb.Awake && tb != BodyType.Static)) return false;
+        bool ccdA = (ba.IsBullet || ta != BodyType.Dynamic) && !ba.IgnoreCCD;
+        bool ccdB = (bb.IsBullet || tb != BodyType.Dynamic) && !bb.IgnoreCCD;
+        if (!ccdA && !ccdB) return false;
+
+        // Both sweeps brought to the later of their starts, so the query runs over a common interval.
+        ref var sa = ref AetherInternals.Sweep(ba);
+        ref var sb = ref AetherInternals.Sweep(bb);
+        float alpha = sa.Alpha0;
+        if (sa.Alpha0 < sb.Alpha0)
+        {
+            alpha = sb.Alpha0;
+            sa.Advance(alpha);
+        }
+        else if (sb.Alpha0 < sa.Alpha0)
+        {
+            alpha = sa.Alpha0;
+            sb.Advance(alpha);
+        }
+        impact.ProxyA = ProxyOf(fa, c.ChildIndexA);
+        impact.ProxyB = ProxyOf(fb, c.ChildIndexB);
+        impact.SweepA = sa;
+        impact.SweepB = sb;
+        impact.TMax = 1f;
+        TimeOfImpact.CalculateTimeOfImpact(out var output, ref impact);
+        toi = output.State != TOIOutputState.Touching ? 1f : Math.Min(alpha + (1f - alpha) * output.T, 1f);
+        AetherInternals.Toi(c) = toi;
+        AetherInternals.SetToiFlag(c, true);
+        ContinuousComputed++;
+        return true;
     }
 
     /// <summary>The fixture's vertex data for distance queries, looked up once per fixture.</summary>

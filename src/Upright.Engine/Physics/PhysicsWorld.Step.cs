@@ -7,7 +7,7 @@ namespace Upright.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    // Continuous collision costs time and allocates in this engine, so it runs only in steps where some
+    // Continuous collision costs time, so it runs only in steps where some
     // dynamic body covers more than this share of its thinnest half extent.
     private const float FastShare = 0.5f;
 
@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
             }
         }
         ArmContinuousCollision(fast);
-        if (fast) BeginContinuous();
+        if (fast) BeginContinuous(dt);
 
         inStep = true;
         try

@@ -44,13 +44,28 @@ public sealed class DrawBatch
         LightMask = 0;
     }
 
+    /// <summary>Pieces the batch holds without growing.</summary>
+    internal int Capacity => transforms.Length;
+
+    /// <summary>Set when <see cref="Add"/> had to grow the batch since the flag was last cleared.</summary>
+    internal bool Grew { get; set; }
+
+    /// <summary>Grows the batch to hold at least <paramref name="pieces"/> pieces.</summary>
+    internal void Reserve(int pieces)
+    {
+        if (pieces <= transforms.Length) return;
+        int n = transforms.Length;
+        while (n < pieces) n *= 2;
+        Array.Resize(ref transforms, n); Array.Resize(ref spheres, n); Array.Resize(ref keys, n); Array.Resize(ref order, n);
+        Array.Resize(ref sortedTransforms, n); Array.Resize(ref sortedSpheres, n); Array.Resize(ref lightMasks, n);
+    }
+
     internal void Add(in Matrix4x4 world, Vector3 centre, float radius, float distance)
     {
         if (Count == transforms.Length)
         {
-            int n = Count * 2;
-            Array.Resize(ref transforms, n); Array.Resize(ref spheres, n); Array.Resize(ref keys, n); Array.Resize(ref order, n);
-            Array.Resize(ref sortedTransforms, n); Array.Resize(ref sortedSpheres, n); Array.Resize(ref lightMasks, n);
+            Reserve(Count + 1);
+            Grew = true;
         }
         transforms[Count] = world;
         spheres[Count] = new Vector4(centre, radius);

@@ -19,7 +19,9 @@ public sealed class RenderList
     private readonly Dictionary<(int mesh, Material material), DrawBatch> byKey = new();
     private readonly List<(int mesh, Material material)> unused = new();
     private readonly List<DrawBatch> all = new();
-    private int stealAt;
+    // The most pieces seen for a mesh: a batch that changes hands is made that large at once, so a
+    // mesh coming back into view does not grow a batch again in steady play.
+    private readonly Dictionary<int, int> piecesByMesh = new();
     private const int KeepUnusedBuilds = 90;
     private int build;
     private readonly List<TransparentDraw> transparent = new();
@@ -75,7 +77,9 @@ public sealed class RenderList
             }
             if (!byKey.TryGetValue((mesh.Id, mat), out var batch))
             {
-                batch = Rent();
+                int pieces = piecesByMesh.GetValueOrDefault(mesh.Id);
+                batch = Rent(pieces);
+                batch.Reserve(pieces);
                 byKey[(mesh.Id, mat)] = batch;
             }
             if (batch.Build != build)
@@ -110,6 +114,11 @@ public sealed class RenderList
         for (int k = 0; k < batches.Count; k++)
         {
             var b = batches[k];
+            if (b.Grew)
+            {
+                b.Grew = false;
+                if (b.Count > piecesByMesh.GetValueOrDefault(b.Mesh.Id)) piecesByMesh[b.Mesh.Id] = b.Count;
+            }
             if (SortFrontToBack) b.SortFrontToBack();
             if (CullLights) b.CullLights(lights);
             else b.AllLights(n);
@@ -173,27 +182,48 @@ public sealed class RenderList
         unused.Clear();
     }
 
-    private DrawBatch Rent()
+    /// <summary>A batch for a new mesh and material: the pool's best fit for <paramref name="pieces"/>, else one this build has not used, else a new one.</summary>
+    private DrawBatch Rent(int pieces)
     {
         if (pool.Count > 0)
         {
-            var b = pool[^1];
+            int best = BestFit(pool, pieces, -1);
+            var b = pool[best];
+            pool[best] = pool[^1];
             pool.RemoveAt(pool.Count - 1);
             return b;
         }
         // With the pool empty (a new level in view while the last one's batches wait to be released),
         // a batch this build has not used changes hands before a new one is made.
-        for (int i = 0; i < all.Count; i++)
+        int idle = BestFit(all, pieces, build);
+        if (idle >= 0)
         {
-            stealAt = (stealAt + 1) % all.Count;
-            var b = all[stealAt];
-            if (b.Build == build || b.Mesh == null) continue;
+            var b = all[idle];
             byKey.Remove((b.Mesh.Id, b.Material));
             return b;
         }
         var made = new DrawBatch();
         all.Add(made);
         return made;
+    }
+
+    /// <summary>
+    /// The smallest batch that holds <paramref name="pieces"/>, else the largest, skipping those of build
+    /// <paramref name="busy"/> and those without a mesh when <paramref name="busy"/> is given; -1 when none is free.
+    /// </summary>
+    private static int BestFit(List<DrawBatch> from, int pieces, int busy)
+    {
+        int best = -1;
+        for (int i = 0; i < from.Count; i++)
+        {
+            var b = from[i];
+            if (busy >= 0 && (b.Build == busy || b.Mesh == null)) continue;
+            if (best < 0) { best = i; continue; }
+            int have = from[best].Capacity, cap = b.Capacity;
+            bool fits = cap >= pieces, bestFits = have >= pieces;
+            if (fits ? !bestFits || cap < have : !bestFits && cap > have) best = i;
+        }
+        return best;
     }
 
     private bool InView(Mesh mesh, in Matrix4x4 world, out Vector3 centre, out float radius)

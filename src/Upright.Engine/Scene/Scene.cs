@@ -38,6 +38,8 @@ public sealed partial class Scene : IDisposable
     private readonly HookList lateUpdaters = new();
     private readonly HookList pausers = new();
     private readonly List<Component> pendingStart = new();
+    private readonly List<List<Component>> startBatches = new();
+    private int startDepth;
     private readonly List<SceneObject> destroyQueue = new();
 
     /// <summary>
@@ -372,14 +374,26 @@ public sealed partial class Scene : IDisposable
         // Start hooks may create components that also need starting: loop until none is left.
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
+            // A batch list per depth, kept: a start hook may start what is pending itself.
+            if (startBatches.Count == startDepth) startBatches.Add(new List<Component>());
+            var batch = startBatches[startDepth++];
+            batch.AddRange(pendingStart);
             pendingStart.Clear();
-            foreach (var c in batch)
+            try
             {
-                if (c.Started || c.IsDestroyed) continue;
-                if (!c.IsActiveAndEnabled) continue;
-                c.Started = true;
-                Guard(c, static x => x.Start());
+                for (int i = 0; i < batch.Count; i++)
+                {
+                    var c = batch[i];
+                    if (c.Started || c.IsDestroyed) continue;
+                    if (!c.IsActiveAndEnabled) continue;
+                    c.Started = true;
+                    Guard(c, static x => x.Start());
+                }
+            }
+            finally
+            {
+                batch.Clear();
+                startDepth--;
             }
         }
     }

@@ -44,6 +44,9 @@ public sealed class SceneObject
     /// <summary>Raised once, when the object is destroyed (after the components' destroy hooks).</summary>
     public event Action<SceneObject>? Destroyed;
 
+    // The tweens bound to this object, first and last bound; they die with it (see TweenCore.BindTarget).
+    internal TweenCore? FirstBoundTween, LastBoundTween;
+
     public string LayerName
     {
         get => Layers.NameOf(Layer);
@@ -187,6 +190,7 @@ public sealed class SceneObject
         Scene.HierarchyVersion++;
         IsDestroyed = true;
         IsDestroying = false;
+        TweenCore.KillBound(this);
         Destroyed?.Invoke(this);
         Destroyed = null;
     }

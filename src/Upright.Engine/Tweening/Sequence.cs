@@ -1,130 +1,87 @@
 namespace Upright.Engine;
 
 /// <summary>
-/// A timeline of tweens, intervals and callbacks played as one tween. Children are placed with
+/// A handle to a timeline of tweens, intervals and callbacks played as one tween. Children are placed with
 /// <see cref="Append"/>, <see cref="Join"/> and <see cref="Insert"/>; configure a child (ease, loops,
 /// delay) before adding it, as its length is taken then. A child reads its start values when the
 /// timeline first reaches it. Loops, delays, pause and kill apply to the whole sequence; a child's own
-/// time settings and controls are ignored. Children looping forever play once.
+/// time settings and controls are ignored. Children looping forever play once. See <see cref="Tween"/>
+/// for what a handle does once its tween has ended.
 /// </summary>
-public sealed class Sequence : Tween
+public readonly struct Sequence : ITweenHandle, IEquatable<Sequence>
 {
-    private readonly List<Child> children = new();
-    private readonly List<Cue> cues = new();
-    private float lastInsert;
-    private float lastTimeline = -1f;
+    private readonly SequenceCore? core;
+    private readonly int generation;
 
-    private readonly record struct Child(Tween Tween, float At);
-    private readonly record struct Cue(float At, Action Action);
+    internal Sequence(SequenceCore core)
+    {
+        this.core = core;
+        generation = core.Generation;
+    }
 
-    internal Sequence() : base(0f) => Ease = Ease.Linear;
+    private SequenceCore? Live => core != null && core.Generation == generation ? core : null;
+
+    TweenCore? ITweenHandle.Live => Live;
+
+    /// <summary>The handle as a plain <see cref="Tween"/>.</summary>
+    public Tween AsTween => new(core, generation);
 
     /// <summary>Adds <paramref name="tween"/> at the current end of the timeline.</summary>
     public Sequence Append(Tween tween)
     {
-        float at = Duration;
-        if (Adopt(tween, at)) lastInsert = at;
+        if (Adoptable(tween) is { } t) Live!.Append(t);
         return this;
     }
 
     /// <summary>Adds <paramref name="tween"/> at the start time of the last appended or inserted one.</summary>
     public Sequence Join(Tween tween)
     {
-        Adopt(tween, lastInsert);
+        if (Adoptable(tween) is { } t) Live!.Join(t);
         return this;
     }
 
     /// <summary>Adds <paramref name="tween"/> at <paramref name="atSeconds"/> on the timeline.</summary>
     public Sequence Insert(float atSeconds, Tween tween)
     {
-        float at = Math.Max(0f, atSeconds);
-        if (Adopt(tween, at)) lastInsert = at;
+        if (Adoptable(tween) is { } t) Live!.Insert(atSeconds, t);
         return this;
     }
 
     /// <summary>Lengthens the timeline by <paramref name="seconds"/> of nothing.</summary>
     public Sequence AppendInterval(float seconds)
     {
-        if (seconds > 0f && float.IsFinite(seconds)) Duration += seconds;
+        Live?.AppendInterval(seconds);
         return this;
     }
 
     /// <summary>Runs <paramref name="action"/> when the timeline reaches its current end.</summary>
-    public Sequence AppendCallback(Action action) => InsertCallback(Duration, action);
+    public Sequence AppendCallback(Action action)
+    {
+        Live?.AppendCallback(action);
+        return this;
+    }
 
     /// <summary>Runs <paramref name="action"/> when the timeline passes <paramref name="atSeconds"/> going forward.</summary>
     public Sequence InsertCallback(float atSeconds, Action action)
     {
-        float at = Math.Max(0f, atSeconds);
-        cues.Add(new Cue(at, action));
-        if (at > Duration) Duration = at;
+        Live?.InsertCallback(atSeconds, action);
         return this;
     }
 
-    private bool Adopt(Tween tween, float at)
+    // A child that has ended cannot join; the sequence itself says so, as for a killed one.
+    private TweenCore? Adoptable(Tween tween)
     {
-        if (tween == this || !tween.IsActive || tween.Parent != null || tween.HasStarted)
-        {
-            Log.Warning("A tween that is killed, running or already in a sequence cannot be added to a sequence.");
-            return false;
-        }
-        if (tween.Loops < 0) tween.Loops = 1;
-        tween.Parent = this;
-        tween.Position = -1.0;
-        tween.Service?.MarkDirty();
-        children.Add(new Child(tween, at));
-        float end = at + tween.FullDuration;
-        if (end > Duration) Duration = end;
-        return true;
+        if (Live == null) return null;
+        if (tween.Live is { } t) return t;
+        Log.Warning("A tween that is killed, running or already in a sequence cannot be added to a sequence.");
+        return null;
     }
 
-    protected override void Startup() { }
+    public static implicit operator Tween(Sequence s) => s.AsTween;
 
-    protected override void Apply(float t, float eased)
-    {
-        float timeline = Duration > 0f ? eased * Duration : 0f;
-        if (timeline < lastTimeline)
-        {
-            RenderChildren(timeline, backward: true);
-            lastTimeline = timeline;
-            // A restarted play goes forward again from the start: its early cues run.
-            if (LoopType == LoopType.Restart && !IsPaused) lastTimeline = -1f;
-            else return;
-        }
-        float from = lastTimeline;
-        RenderChildren(timeline, backward: false);
-        lastTimeline = timeline;
-        if (IsPaused) return;
-        for (int i = 0; i < cues.Count && IsActive; i++)
-        {
-            var cue = cues[i];
-            if (cue.At > from && cue.At <= timeline) cue.Action();
-        }
-    }
-
-    private void RenderChildren(float timeline, bool backward)
-    {
-        int n = children.Count;
-        for (int k = 0; k < n && IsActive; k++)
-        {
-            var c = children[backward ? n - 1 - k : k];
-            var tw = c.Tween;
-            if (!tw.IsActive) continue;
-            double local = timeline - c.At;
-            if (local < 0.0)
-            {
-                if (!tw.HasStarted) continue;
-                local = 0.0;
-            }
-            else if (local > tw.FullDuration) local = tw.FullDuration;
-            if (local == tw.Position) continue;
-            tw.Position = local;
-            tw.Render(local);
-        }
-    }
-
-    protected override void OnKilled()
-    {
-        foreach (var c in children) c.Tween.Kill();
-    }
+    public bool Equals(Sequence other) => core == other.core && generation == other.generation;
+    public override bool Equals(object? obj) => obj is Sequence s && Equals(s);
+    public override int GetHashCode() => HashCode.Combine(core, generation);
+    public static bool operator ==(Sequence a, Sequence b) => a.Equals(b);
+    public static bool operator !=(Sequence a, Sequence b) => !a.Equals(b);
 }

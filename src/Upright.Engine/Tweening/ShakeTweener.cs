@@ -3,96 +3,39 @@ using System.Numerics;
 namespace Upright.Engine;
 
 /// <summary>
-/// Shakes or punches a value around the one it had at the start: it follows a path of offsets
-/// (computed when the tween is made) and ends exactly on the start value.
+/// A handle to a shake or a punch of a value around the one it had at the start: it follows a path of
+/// offsets (computed when the tween is made) and ends exactly on the start value. See <see cref="Tween"/>
+/// for what a handle does once its tween has ended.
 /// </summary>
-public sealed class ShakeTweener<T> : Tween where T : struct
+public readonly struct ShakeTweener<T> : ITweenHandle, IEquatable<ShakeTweener<T>> where T : struct
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
-    private readonly Func<T, Vector3, T> combine;
-    private readonly Vector3[] path;
-    private T origin;
+    private readonly ShakeCore<T>? core;
+    private readonly int generation;
 
-    internal ShakeTweener(Func<T> getter, Action<T> setter, Func<T, Vector3, T> combine, Vector3[] path, float duration)
-        : base(duration)
+    internal ShakeTweener(ShakeCore<T> core)
     {
-        this.getter = getter;
-        this.setter = setter;
-        this.combine = combine;
-        this.path = path;
-        Ease = Ease.Linear;
+        this.core = core;
+        generation = core.Generation;
     }
+
+    private ShakeCore<T>? Live => core != null && core.Generation == generation ? core : null;
+
+    TweenCore? ITweenHandle.Live => Live;
+
+    /// <summary>The handle as a plain <see cref="Tween"/>.</summary>
+    public Tween AsTween => new(core, generation);
 
     /// <summary>The value shaken around, read when the shake started.</summary>
-    public T Origin => origin;
+    public T Origin => Live?.Origin ?? default;
 
-    /// <summary>The offsets the shake passes through, evenly spaced in time; first and last are zero.</summary>
-    public IReadOnlyList<Vector3> Path => path;
+    /// <summary>The offsets the shake passes through, evenly spaced in time; first and last are zero (empty once it has ended).</summary>
+    public IReadOnlyList<Vector3> Path => Live?.Path ?? Array.Empty<Vector3>();
 
-    protected override void Startup() => origin = getter();
+    public static implicit operator Tween(ShakeTweener<T> t) => t.AsTween;
 
-    protected override void Apply(float t, float eased) => setter(combine(origin, OffsetAt(eased)));
-
-    internal Vector3 OffsetAt(float eased)
-    {
-        if (eased <= 0f) return path[0];
-        if (eased >= 1f) return path[^1];
-        float f = eased * (path.Length - 1);
-        int i = (int)f;
-        return Vector3.Lerp(path[i], path[i + 1], f - i);
-    }
-
-    /// <summary>
-    /// Offsets of a shake: <c>vibrato</c> swings per second (at least two), each reaching <c>strength</c>
-    /// on its axes, turning up to <c>randomness</c> degrees away from straight back, shrinking to zero
-    /// when <c>fadeOut</c>.
-    /// </summary>
-    internal static Vector3[] ShakePath(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Random random)
-    {
-        int n = Math.Max(2, (int)(Math.Max(0, vibrato) * duration));
-        var points = new Vector3[n + 2];
-        var mask = new Vector3(strength.X != 0f ? 1 : 0, strength.Y != 0f ? 1 : 0, strength.Z != 0f ? 1 : 0);
-        if (mask == Vector3.Zero) return points;
-        float spread = Math.Clamp(randomness, 0f, 180f) / 90f;
-        var dir = RandomDirection(random, mask);
-        for (int i = 1; i <= n; i++)
-        {
-            if (i > 1)
-            {
-                var turned = -dir + RandomDirection(random, mask) * spread;
-                dir = turned.LengthSquared() > 1e-8f ? Vector3.Normalize(turned * mask) : -dir;
-                if (float.IsNaN(dir.X)) dir = RandomDirection(random, mask);
-            }
-            float fade = fadeOut ? (n - i + 1) / (float)n : 1f;
-            points[i] = dir * strength * fade;
-        }
-        return points;
-    }
-
-    /// <summary>Offsets of a punch: out along <c>punch</c>, back past the start by <c>elasticity</c>, dying out over <c>vibrato</c> swings per second.</summary>
-    internal static Vector3[] PunchPath(float duration, Vector3 punch, int vibrato, float elasticity)
-    {
-        int n = Math.Max(1, (int)(Math.Max(0, vibrato) * duration));
-        var points = new Vector3[n + 2];
-        elasticity = Math.Clamp(elasticity, 0f, 1f);
-        for (int i = 1; i <= n; i++)
-        {
-            float fade = (n - i + 1) / (float)n;
-            float sign = (i & 1) == 1 ? 1f : -elasticity;
-            points[i] = punch * (sign * fade);
-        }
-        return points;
-    }
-
-    private static Vector3 RandomDirection(Random random, Vector3 mask)
-    {
-        for (int tries = 0; tries < 16; tries++)
-        {
-            var v = new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f) * mask;
-            float l = v.LengthSquared();
-            if (l > 1e-4f && l <= 1f) return v / MathF.Sqrt(l);
-        }
-        return Vector3.Normalize(mask);
-    }
+    public bool Equals(ShakeTweener<T> other) => core == other.core && generation == other.generation;
+    public override bool Equals(object? obj) => obj is ShakeTweener<T> t && Equals(t);
+    public override int GetHashCode() => HashCode.Combine(core, generation);
+    public static bool operator ==(ShakeTweener<T> a, ShakeTweener<T> b) => a.Equals(b);
+    public static bool operator !=(ShakeTweener<T> a, ShakeTweener<T> b) => !a.Equals(b);
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Upright.Engine;
 
 /// <summary>
-/// Tweens and shakes of a transform, each bound to the transform's object. The tweens read and write through
-/// static accessors of the transform, so starting one makes the tween alone (props start them in play).
+/// Tweens and shakes of a transform, each bound to the transform's object. The tweens (not the shakes) read
+/// and write through static accessors of the transform, so starting one allocates nothing once the tween
+/// pool is warm (props start them in play).
 /// </summary>
 public static class TransformTweens
 {
@@ -43,11 +44,13 @@ public static class TransformTweens
 
     /// <summary>Tweens the world Euler angles (degrees) to <paramref name="end"/>.</summary>
     public static Tweener<Vector3> TweenEulerAngles(this Transform t, Vector3 end, float duration, RotateMode mode = RotateMode.Fast) =>
-        EulerTween(() => t.EulerAngles, e => t.Rotation = MathUtil.Euler(e), end, duration, mode).SetTarget(t.SceneObject);
+        EulerTween(Service.To(t, static o => ((Transform)o).EulerAngles, static (o, e) => ((Transform)o).Rotation = MathUtil.Euler(e), end, duration, TweenMaths.Vector3), mode)
+            .SetTarget(t.SceneObject);
 
     /// <summary>Tweens the local Euler angles (degrees) to <paramref name="end"/>.</summary>
     public static Tweener<Vector3> TweenLocalEulerAngles(this Transform t, Vector3 end, float duration, RotateMode mode = RotateMode.Fast) =>
-        EulerTween(() => t.LocalEulerAngles, e => t.LocalRotation = MathUtil.Euler(e), end, duration, mode).SetTarget(t.SceneObject);
+        EulerTween(Service.To(t, static o => ((Transform)o).LocalEulerAngles, static (o, e) => ((Transform)o).LocalRotation = MathUtil.Euler(e), end, duration, TweenMaths.Vector3), mode)
+            .SetTarget(t.SceneObject);
 
     public static ShakeTweener<Vector3> ShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true, Random? random = null) =>
@@ -82,11 +85,12 @@ public static class TransformTweens
     public static Tweener<float> TweenAlpha(this Material m, float end, float duration) =>
         Service.To(m, static o => ((Material)o).Color.A, static (o, a) => { var mat = (Material)o; mat.Color = mat.Color.WithAlpha(a); }, end, duration, TweenMaths.Float);
 
-    private static Tweener<Vector3> EulerTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, RotateMode mode)
+    private static readonly Func<Vector3, Vector3, Vector3> ShortWay =
+        static (s, end) => s + new Vector3(Short(end.X - s.X), Short(end.Y - s.Y), Short(end.Z - s.Z));
+
+    private static Tweener<Vector3> EulerTween(Tweener<Vector3> tween, RotateMode mode)
     {
-        var tween = Service.To(getter, setter, end, duration);
-        if (mode == RotateMode.Fast)
-            tween.ResolveEnd = s => s + new Vector3(Short(end.X - s.X), Short(end.Y - s.Y), Short(end.Z - s.Z));
+        if (mode == RotateMode.Fast && tween.Core is { } core) core.ResolveEnd = ShortWay;
         return tween;
     }
 

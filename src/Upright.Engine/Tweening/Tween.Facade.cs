@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Upright.Engine;
 
-public abstract partial class Tween
+public readonly partial struct Tween
 {
     /// <summary>The running scene's tween service.</summary>
     internal static TweenService Current =>
@@ -22,6 +22,13 @@ public abstract partial class Tween
 
     public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
         Current.To(getter, setter, endValue, duration);
+
+    /// <summary>See <see cref="TweenService.To(object, Func{object, float}, Action{object, float}, float, float)"/>: a tween that makes no closure.</summary>
+    public static Tweener<float> To(object subject, Func<object, float> read, Action<object, float> write, float endValue, float duration) =>
+        Current.To(subject, read, write, endValue, duration);
+
+    public static Tweener<Quaternion> To(object subject, Func<object, Quaternion> read, Action<object, Quaternion> write, Quaternion endValue, float duration) =>
+        Current.To(subject, read, write, endValue, duration);
 
     /// <summary>See <see cref="TweenService.Shake"/>.</summary>
     public static ShakeTweener<Vector3> Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,

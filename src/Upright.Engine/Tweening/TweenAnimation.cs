@@ -48,59 +48,59 @@ public sealed class TweenAnimation : Component
     public Func<Color>? getColor;
     public Action<Color>? setColor;
 
-    private Tween? tween;
+    private Tween tween;
 
     /// <summary>Raised each time the animation completes.</summary>
     public event Action<TweenAnimation>? Completed;
 
-    /// <summary>The tween behind the animation, once it has been played.</summary>
-    public Tween? Tween => tween;
+    /// <summary>The tween behind the animation, once it has been played (a handle to nothing before).</summary>
+    public Tween Tween => tween;
 
-    public bool IsPlaying => tween != null && tween.IsPlaying;
+    public bool IsPlaying => tween.IsPlaying;
 
     /// <summary>Plays from the start values (made on first use).</summary>
     public void Restart()
     {
         if (!EnsureTween(out bool made) || made) return;
-        tween!.Restart();
+        tween.Restart();
     }
 
     /// <summary>Resumes a paused animation, or starts it if it never played.</summary>
     public void Play()
     {
         if (!EnsureTween(out bool made) || made) return;
-        tween!.Play();
+        tween.Play();
     }
 
-    public void Pause() => tween?.Pause();
+    public void Pause() => tween.Pause();
 
     /// <summary>Goes back to the start values and waits.</summary>
-    public void Rewind() => tween?.Rewind();
+    public void Rewind() => tween.Rewind();
 
     /// <summary>Jumps to the end values.</summary>
-    public void Complete() => tween?.Complete();
+    public void Complete() => tween.Complete();
 
     protected internal override void OnEnable()
     {
         if (autoPlay) Restart();
-        else tween?.Play();
+        else tween.Play();
     }
 
-    protected internal override void OnDisable() => tween?.Pause();
+    protected internal override void OnDisable() => tween.Pause();
 
     protected internal override void OnDestroy()
     {
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
     }
 
     private bool EnsureTween(out bool made)
     {
         made = false;
-        if (tween != null && tween.IsActive) return true;
+        if (tween.IsActive) return true;
         if (IsDestroyed || SceneObject.IsDestroyed) return false;
         tween = Create();
-        if (tween == null) return false;
+        if (!tween.IsActive) return false;
         made = true;
         // Transform tweens are bound to the animated transform's object already.
         if (tween.Target == null) tween.SetTarget(SceneObject);
@@ -113,7 +113,7 @@ public sealed class TweenAnimation : Component
         return true;
     }
 
-    private Tween? Create()
+    private Tween Create()
     {
         var t = target ?? Transform;
         var service = Scene.Get<TweenService>();
@@ -135,7 +135,7 @@ public sealed class TweenAnimation : Component
             case TweenAnimationType.ShakePosition: return t.ShakeLocalPosition(duration, endValue, vibrato, randomness, fadeOut);
             case TweenAnimationType.ShakeScale: return t.ShakeScale(duration, endValue, vibrato, randomness, fadeOut);
             case TweenAnimationType.ShakeRotation: return t.ShakeRotation(duration, endValue, vibrato, randomness, fadeOut);
-            default: return null;
+            default: return default;
         }
     }
 
@@ -146,9 +146,9 @@ public sealed class TweenAnimation : Component
         return t;
     }
 
-    private Tween? Missing(string what)
+    private Tween Missing(string what)
     {
         Log.Warning($"TweenAnimation on '{SceneObject.Name}' animates the {what} but has no {what} delegates; nothing plays.");
-        return null;
+        return default;
     }
 }

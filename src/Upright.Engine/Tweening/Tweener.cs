@@ -1,62 +1,36 @@
 namespace Upright.Engine;
 
-/// <summary>A tween of one value read and written through a getter and a setter.</summary>
-public sealed class Tweener<T> : Tween where T : struct
+/// <summary>A handle to a tween of one value (see <see cref="Tween"/> for what a handle does once its tween has ended).</summary>
+public readonly struct Tweener<T> : ITweenHandle, IEquatable<Tweener<T>> where T : struct
 {
-    private readonly Func<T>? getter;
-    private readonly Action<T>? setter;
-    // Or, for the engine's own tweens, static accessors of a subject: no closure is made per tween.
-    private readonly object? subject;
-    private readonly Func<object, T>? read;
-    private readonly Action<object, T>? write;
-    private readonly TweenMath<T> math;
-    private readonly T endInput;
-    private bool relative;
-    private bool fixedStart;
-    private T start, end;
+    private readonly TweenerCore<T>? core;
+    private readonly int generation;
 
-    /// <summary>Turns the start value into the end value when the tween starts (short-way rotations).</summary>
-    internal Func<T, T>? ResolveEnd;
-
-    internal Tweener(Func<T> getter, Action<T> setter, T endValue, float duration, TweenMath<T> math)
-        : base(duration)
+    internal Tweener(TweenerCore<T> core)
     {
-        this.getter = getter;
-        this.setter = setter;
-        this.math = math;
-        endInput = endValue;
-        end = endValue;
+        this.core = core;
+        generation = core.Generation;
     }
 
-    internal Tweener(object subject, Func<object, T> read, Action<object, T> write, T endValue, float duration, TweenMath<T> math)
-        : base(duration)
-    {
-        this.subject = subject;
-        this.read = read;
-        this.write = write;
-        this.math = math;
-        endInput = endValue;
-        end = endValue;
-    }
+    private TweenerCore<T>? Live => core != null && core.Generation == generation ? core : null;
 
-    private T Get() => getter != null ? getter() : read!(subject!);
+    TweenCore? ITweenHandle.Live => Live;
 
-    private void Set(T value)
-    {
-        if (setter != null) setter(value);
-        else write!(subject!, value);
-    }
+    internal TweenerCore<T>? Core => Live;
+
+    /// <summary>The handle as a plain <see cref="Tween"/>.</summary>
+    public Tween AsTween => new(core, generation);
 
     /// <summary>The value the tween starts from (known once it has started).</summary>
-    public T StartValue => start;
+    public T StartValue => Live?.StartValue ?? default;
 
     /// <summary>The value the tween ends on (known once it has started).</summary>
-    public T EndValue => end;
+    public T EndValue => Live?.EndValue ?? default;
 
     /// <summary>Treats the end value as an offset from the start value. Call before <see cref="From()"/>.</summary>
     public Tweener<T> SetRelative(bool isRelative = true)
     {
-        if (!HasStarted && !fixedStart) relative = isRelative;
+        Live?.SetRelative(isRelative);
         return this;
     }
 
@@ -66,32 +40,31 @@ public sealed class Tweener<T> : Tween where T : struct
     /// </summary>
     public Tweener<T> From()
     {
-        if (HasStarted || fixedStart || !IsActive) return this;
-        var current = Get();
-        start = relative ? math.Add(current, endInput) : endInput;
-        end = current;
-        fixedStart = true;
-        Set(start);
+        Live?.From();
         return this;
     }
 
     /// <summary>Starts from <paramref name="value"/> instead of the value read when the delay has passed.</summary>
     public Tweener<T> From(T value)
     {
-        if (HasStarted || fixedStart || !IsActive) return this;
-        start = value;
-        end = relative ? math.Add(value, endInput) : endInput;
-        fixedStart = true;
-        Set(start);
+        Live?.From(value);
         return this;
     }
 
-    protected override void Startup()
+    public static implicit operator Tween(Tweener<T> t) => t.AsTween;
+
+    /// <summary>The handle of a tween of <typeparamref name="T"/>; a handle to nothing when <paramref name="t"/> has ended.</summary>
+    /// <exception cref="InvalidCastException">The live tween is of another kind.</exception>
+    public static explicit operator Tweener<T>(Tween t)
     {
-        if (fixedStart) return;
-        start = Get();
-        end = ResolveEnd != null ? ResolveEnd(start) : relative ? math.Add(start, endInput) : endInput;
+        var live = t.Live;
+        if (live == null) return default;
+        return live is TweenerCore<T> c ? new Tweener<T>(c) : throw new InvalidCastException($"The tween is not a {typeof(Tweener<T>).Name}.");
     }
 
-    protected override void Apply(float t, float eased) => Set(math.Lerp(start, end, eased));
+    public bool Equals(Tweener<T> other) => core == other.core && generation == other.generation;
+    public override bool Equals(object? obj) => obj is Tweener<T> t && Equals(t);
+    public override int GetHashCode() => HashCode.Combine(core, generation);
+    public static bool operator ==(Tweener<T> a, Tweener<T> b) => a.Equals(b);
+    public static bool operator !=(Tweener<T> a, Tweener<T> b) => !a.Equals(b);
 }

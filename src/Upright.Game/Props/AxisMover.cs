@@ -12,7 +12,7 @@ public abstract class AxisMover : GenericInteractive
     public Rigidbody? body;
     public float timeAnim = 3f;
     public float timeAnimRndBias;
-    public Tween? mover;
+    public Tween mover;
 
     protected AxisMover(float timeAnimRndBias) => this.timeAnimRndBias = timeAnimRndBias;
 
@@ -57,7 +57,7 @@ public abstract class AxisMover : GenericInteractive
 
     private void Stop()
     {
-        mover?.Kill();
-        mover = null;
+        mover.Kill();
+        mover = default;
     }
 }

@@ -13,43 +13,55 @@ public class BreakRightMover : GenericInteractive
     public float angleTurn = -30f;
     public float timeAnim = 3f;
     public float angle;
-    public Tween? tweenRot;
+    public Tween tweenRot;
     public bool triggered;
+    // Made with the board, so breaking it in play allocates nothing.
+    private readonly Action turn, broken;
+
+    public BreakRightMover()
+    {
+        turn = Turn;
+        broken = Broken;
+    }
 
     public override void Init()
     {
         body = GetComponent<Rigidbody>();
-        tweenRot = null;
+        tweenRot = default;
     }
 
     protected override void OnEnable()
     {
         Init();
         if (body != null) body.Rotation = Quaternion.Identity;
-        tweenRot = null;
+        tweenRot = default;
     }
 
     protected override void OnContactBegin(Collision collision)
     {
-        if (tweenRot != null || triggered || !PropTags.IsBottle(collision.Collider)) return;
+        if (tweenRot.IsActive || triggered || !PropTags.IsBottle(collision.Collider)) return;
         SceneRuntime.Current.Audio.PlaySound(BreakSound, 1f);
         angle = 0f;
-        tweenRot = Tween.To(() => angle, v => angle = v, angleTurn, timeAnim)
+        tweenRot = Tween.To(this, static m => ((BreakRightMover)m).angle, static (m, v) => ((BreakRightMover)m).angle = v, angleTurn, timeAnim)
             .SetEase(Ease.OutSine)
-            .OnUpdate(() => body?.MoveRotation(MathUtil.Euler(0f, 0f, angle)))
-            .OnComplete(() =>
-            {
-                triggered = true;
-                tweenRot = null;
-            })
+            .OnUpdate(turn)
+            .OnComplete(broken)
             .SetTarget(SceneObject);
+    }
+
+    private void Turn() => body?.MoveRotation(MathUtil.Euler(0f, 0f, angle));
+
+    private void Broken()
+    {
+        triggered = true;
+        tweenRot = default;
     }
 
     protected override void OnDisable()
     {
-        tweenRot?.Kill();
+        tweenRot.Kill();
         triggered = false;
         if (body != null) body.Rotation = Quaternion.Identity;
-        tweenRot = null;
+        tweenRot = default;
     }
 }

@@ -20,10 +20,18 @@ public class CleanerMover : GenericInteractive
     public float firstPathTime = 2f;
     public float secondPathTime = 4f;
     public float localX;
-    public Tween? mover;
+    public Tween mover;
     public SceneObject? circle1;
     public SceneObject? circle2;
     public SceneObject? circle3;
+    // Made with the cleaner: it turns to patrol in play, which then allocates nothing.
+    private readonly Action move, patrol;
+
+    public CleanerMover()
+    {
+        move = Move;
+        patrol = Patrol;
+    }
 
     public override void Init()
     {
@@ -48,11 +56,11 @@ public class CleanerMover : GenericInteractive
     {
         Stop();
         localX = Transform.LocalPosition.X;
-        mover = Tween.To(() => localX, v => localX = v, maxX, firstPathTime)
+        mover = Tween.To(this, LocalX, SetLocalX, maxX, firstPathTime)
             .SetEase(Ease.InOutSine)
             .OnStart(() => SceneRuntime.Current.Audio.PlaySoundAt(VacuumSound, Transform, 1f))
-            .OnUpdate(Move)
-            .OnComplete(Patrol)
+            .OnUpdate(move)
+            .OnComplete(patrol)
             .SetTarget(SceneObject);
     }
 
@@ -62,10 +70,10 @@ public class CleanerMover : GenericInteractive
         Turn(circle2);
         Turn(circle3);
         localX = Transform.LocalPosition.X;
-        mover = Tween.To(() => localX, v => localX = v, minX, secondPathTime)
+        mover = Tween.To(this, LocalX, SetLocalX, minX, secondPathTime)
             .SetEase(Ease.InOutSine)
             .SetLoops(-1, LoopType.Yoyo)
-            .OnUpdate(Move)
+            .OnUpdate(move)
             .SetTarget(SceneObject);
     }
 
@@ -90,11 +98,14 @@ public class CleanerMover : GenericInteractive
         SceneRuntime.Current.Audio?.StopAllAt(Transform);
     }
 
+    private static readonly Func<object, float> LocalX = static c => ((CleanerMover)c).localX;
+    private static readonly Action<object, float> SetLocalX = static (c, x) => ((CleanerMover)c).localX = x;
+
     private void Move() => body?.MovePosition(ParentPosition() + new Vector3(localX, 0f, 0f));
 
     private void Stop()
     {
-        mover?.Kill();
-        mover = null;
+        mover.Kill();
+        mover = default;
     }
 }

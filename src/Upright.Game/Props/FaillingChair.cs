@@ -9,7 +9,11 @@ public class FaillingChair : Component
     public float time = 1f;
     public Rigidbody? rBody;
     public bool inRotate;
-    public Tween? tweener;
+    public Tween tweener;
+    // Made with the chair, so tipping it in play allocates nothing.
+    private readonly Action fall;
+
+    public FaillingChair() => fall = Fall;
 
     protected override void Awake() => rBody = GetComponent<Rigidbody>();
 
@@ -22,16 +26,20 @@ public class FaillingChair : Component
     {
         if (inRotate || rBody == null) return;
         inRotate = true;
-        var body = rBody;
-        tweener = Tween.To(() => body.Rotation, body.MoveRotation, MathUtil.Euler(0f, 0f, rotation), time)
-            .OnComplete(() => body.IsKinematic = false)
+        tweener = Tween.To(rBody, static b => ((Rigidbody)b).Rotation, static (b, q) => ((Rigidbody)b).MoveRotation(q), MathUtil.Euler(0f, 0f, rotation), time)
+            .OnComplete(fall)
             .SetTarget(SceneObject);
+    }
+
+    private void Fall()
+    {
+        if (rBody != null) rBody.IsKinematic = false;
     }
 
     protected override void OnDisable()
     {
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         inRotate = false;
         if (rBody != null) rBody.IsKinematic = true;
     }

@@ -15,6 +15,12 @@ public class KitchenStove : Component
     public float duration;
     private bool burning;
 
+    // The burner's own material is made with the stove, not at the first touch in play.
+    protected override void Awake()
+    {
+        if (stoveBurner != null) _ = stoveBurner.Material;
+    }
+
     protected override void OnContactBegin(Collision collision)
     {
         if (!PropTags.IsBottle(collision.Collider)) return;

@@ -16,9 +16,12 @@ public class MonsterCar : Component
     public Transform? destination;
     public float duration;
     public bool moving;
-    public Tween? moveTween;
+    public Tween moveTween;
     public List<Tween> rotateTweens = new();
     private Transform? carried;
+
+    // Room for the wheels' tweens now, not at the first touch in play.
+    protected override void Awake() => rotateTweens.Capacity = Math.Max(rotateTweens.Capacity, wheels.Length);
 
     protected override void OnContactBegin(Collision collision)
     {
@@ -47,8 +50,8 @@ public class MonsterCar : Component
     protected override void OnDisable()
     {
         SetLights(false);
-        moveTween?.Kill();
-        moveTween = null;
+        moveTween.Kill();
+        moveTween = default;
         foreach (var t in rotateTweens) t.Kill();
         rotateTweens.Clear();
         moving = false;

@@ -11,7 +11,7 @@ public class SkateboardMover : Component
     public Transform? destination;
     public float duration;
     public bool moving;
-    public Tween? tweener;
+    public Tween tweener;
     private Transform? carried;
 
     protected override void OnTriggerEnter(Collider other)
@@ -42,8 +42,8 @@ public class SkateboardMover : Component
 
     protected override void OnDisable()
     {
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         moving = false;
         PropTags.Release(carried, thisTransform);
         carried = null;

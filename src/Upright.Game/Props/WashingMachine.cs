@@ -11,15 +11,24 @@ public class WashingMachine : Component
     public MeshRenderer? thisRenderer;
     public Material? wachingOn;
     public Material? wachingOff;
-    public Tween? shakeTween;
+    public Tween shakeTween;
     private Transform? carried;
+    // Made with the machine, so a touch in play allocates nothing.
+    private readonly Func<Vector3> position;
+    private readonly Action<Vector3> applyX;
+
+    public WashingMachine()
+    {
+        position = () => Transform.Position;
+        applyX = ApplyX;
+    }
 
     protected override void OnContactBegin(Collision collision)
     {
         if (!PropTags.IsBottle(collision.Collider)) return;
-        shakeTween?.Kill(true);
+        shakeTween.Kill(true);
         // It carries the bottle, so its shake is play: drawn from the level's seed, not the tweens' own random.
-        shakeTween = Tween.Shake(() => Transform.Position, ApplyX, 0.1f, new Vector3(0.1f), 10, 90f, true, PlayRandom.Current.Random)
+        shakeTween = Tween.Shake(position, applyX, 0.1f, new Vector3(0.1f), 10, 90f, true, PlayRandom.Current.Random)
             .SetLoops(-1, LoopType.Restart)
             .SetTarget(SceneObject);
         if (thisRenderer != null) thisRenderer.SharedMaterial = wachingOn;
@@ -55,7 +64,7 @@ public class WashingMachine : Component
     // Completing ends the swing on its start value, so a machine touched many times stays where it stood.
     private void StopShake()
     {
-        shakeTween?.Kill(true);
-        shakeTween = null;
+        shakeTween.Kill(true);
+        shakeTween = default;
     }
 }

@@ -7,9 +7,9 @@ namespace Upright.Engine.Tests;
 /// <summary>
 /// Play in a world built again, as every level restart builds it, makes no garbage: the new world takes
 /// the old one's contacts and pair buffer, fixtures of an outline seen before share its vertex data, and
-/// the engine's continuous phase is handed its times of impact. What is left is the engine's own
-/// two-element array per impact it solves. The stage: shelves, a sliding kinematic shelf and a trigger,
-/// crates kicked up hard and landing on them.
+/// the world runs the continuous phase itself, so the engine's phase neither works out a time of impact
+/// nor solves an impact (each of which allocates). The stage: shelves, a sliding kinematic shelf and a
+/// trigger, crates kicked up hard and landing on them.
 /// </summary>
 public class SteadyPhysicsAllocationTests : PhysicsFixture
 {
@@ -18,20 +18,18 @@ public class SteadyPhysicsAllocationTests : PhysicsFixture
     private readonly List<SceneObject> stage = new();
 
     [Fact]
-    public void An_attempt_in_a_rebuilt_world_allocates_only_the_engines_array_per_impact()
+    public void An_attempt_in_a_rebuilt_world_allocates_nothing()
     {
-        long perImpact = TwoElementArrayBytes();
         var first = Attempt();
         var second = Attempt();
 
         Assert.True(second.Impacts >= 3, $"{second.Impacts} impacts: the stage no longer tests landings at speed");
         Assert.Equal(first.Path, second.Path);
-        Assert.True(second.Bytes <= second.Impacts * perImpact,
-            $"{second.Bytes} B allocated for {second.Impacts} impacts ({perImpact} B each at most)");
+        Assert.Equal(0, second.Bytes);
     }
 
     [Fact]
-    public void The_engine_works_out_no_time_of_impact_of_its_own()
+    public void The_engines_own_continuous_phase_finds_nothing_left_to_do()
     {
         Attempt();
         int computed = World.ContinuousComputed;
@@ -41,6 +39,7 @@ public class SteadyPhysicsAllocationTests : PhysicsFixture
         Assert.True(run.Impacts >= 3, $"{run.Impacts} impacts");
         // The counter is the engine's, per thread: every time of impact worked out on this one.
         Assert.Equal(World.ContinuousComputed - computed, TimeOfImpact.TOICalls - calls);
+        Assert.Equal(0, World.EngineImpacts);
     }
 
     /// <summary>Builds the stage anew (the old one destroyed), restarts the simulation and plays it.</summary>
@@ -87,14 +86,5 @@ public class SteadyPhysicsAllocationTests : PhysicsFixture
             crate.GetComponent<Rigidbody>()!.AngularVelocity = new Vector3(0f, 0f, 7f - i * 4f);
             stage.Add(crate);
         }
-    }
-
-    private static long TwoElementArrayBytes()
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var array = new object[2];
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        GC.KeepAlive(array);
-        return bytes;
     }
 }

@@ -233,6 +233,40 @@ public class RenderListTests : SceneFixture
     }
 
     [Fact]
+    public void Rooms_rebuilt_and_seen_again_find_batches_large_enough_and_allocate_nothing()
+    {
+        var cam = MakeCamera(new Vector3(0, 0, -10));
+        var shelf = new Mesh("shelf", Mesh.Cube.Vertices, Mesh.Cube.Normals, Mesh.Cube.Uvs, Mesh.Cube.Indices);
+        var small = Enumerable.Range(0, 24).Select(i => new Mesh("s" + i, Mesh.Cube.Vertices, Mesh.Cube.Normals, Mesh.Cube.Uvs, Mesh.Cube.Indices)).ToArray();
+        // One pass rebuilds the rooms (new materials, so new batch keys) and scrolls from a room of many
+        // shelves to one of many small pieces: batches leave view, go to the pool and change hands.
+        long Pass()
+        {
+            var wood = new Material("wood", Color.White);
+            var shelves = Enumerable.Range(0, 12).Select(i => Piece(shelf, wood, new Vector3(i % 4 - 2, i / 4, 0))).ToList();
+            var bits = small.Select((m, i) => Piece(m, wood, new Vector3(i % 6 - 3, i / 6 - 2, 0))).ToList();
+            foreach (var p in bits) p.SceneObject.SetActive(false);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) Build(cam);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(12, list.Opaque.Single().Count);
+            foreach (var p in shelves) p.SceneObject.SetActive(false);
+            foreach (var p in bits) p.SceneObject.SetActive(true);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) Build(cam);
+            spent += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(24, list.Opaque.Count);
+            foreach (var p in shelves.Concat(bits)) SceneObject.Destroy(p.SceneObject);
+            Scene.Tick(0.02f);
+            return spent;
+        }
+
+        Pass();
+        Pass();
+        Assert.Equal(0, Pass() + Pass() + Pass() + Pass());
+    }
+
+    [Fact]
     public void A_model_root_limits_the_list_to_its_subtree()
     {
         var cam = MakeCamera(new Vector3(0, 0, -10));

@@ -10,9 +10,10 @@ public class LifecycleTests : SceneFixture
     {
         public string Id = "";
         public Action<Probe>? OnUpdate;
+        public Action<Probe>? OnStart;
         protected internal override void Awake() => Calls.Add(Id + ".Awake");
         protected internal override void OnEnable() => Calls.Add(Id + ".OnEnable");
-        protected internal override void Start() => Calls.Add(Id + ".Start");
+        protected internal override void Start() { Calls.Add(Id + ".Start"); OnStart?.Invoke(this); }
         protected internal override void FixedUpdate() => Calls.Add(Id + ".Fixed");
         protected internal override void Update() { Calls.Add(Id + ".Update"); OnUpdate?.Invoke(this); }
         protected internal override void LateUpdate() => Calls.Add(Id + ".Late");
@@ -89,6 +90,49 @@ public class LifecycleTests : SceneFixture
         Assert.Empty(Calls);
         o.SetActive(true);
         Assert.Equal(new[] { "x.Awake", "x.OnEnable" }, Calls);
+    }
+
+    [Fact]
+    public void A_start_hook_that_starts_what_is_pending_runs_it_before_the_rest_of_its_batch()
+    {
+        var a = new SceneObject("a").AddComponent(new Probe { Id = "a" });
+        new SceneObject("b").AddComponent(new Probe { Id = "b" });
+        a.OnStart = _ =>
+        {
+            new SceneObject("c").AddComponent(new Probe { Id = "c" });
+            Scene.StartPendingNow();
+        };
+        Calls.Clear();
+        Scene.StartPendingNow();
+        Assert.Equal(new[] { "a.Start", "c.Awake", "c.OnEnable", "c.Start", "b.Start" }, Calls);
+    }
+
+    [Fact]
+    public void Starting_a_component_in_play_makes_no_garbage()
+    {
+        var counters = new List<StartCounter>();
+        for (int i = 0; i < 3; i++)
+        {
+            var o = new SceneObject("late " + i);
+            o.SetActive(false);
+            counters.Add(o.AddComponent<StartCounter>());
+        }
+        Frames(2);
+        counters[0].SceneObject.SetActive(true);
+        Frames(2);
+        counters[1].SceneObject.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(1);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new[] { 1, 1, 0 }, counters.Select(c => c.Starts));
+        Assert.Equal(0, bytes);
+    }
+
+    private sealed class StartCounter : Component
+    {
+        public int Starts;
+        protected internal override void Start() => Starts++;
     }
 
     [Fact]

@@ -35,18 +35,19 @@ public class TweenTests : SceneFixture
         Assert.False(t.IsComplete);
         Frames(1);
         Assert.Equal(10f, value);
+        // Completed and killed: the handle now answers as for a killed tween.
         Assert.False(t.IsActive);
-        Assert.True(t.IsComplete);
+        Assert.False(t.IsComplete);
     }
 
     [Fact]
     public void A_tween_made_in_an_update_holds_its_start_in_that_frame_like_a_routine_wait()
     {
-        Tweener<float>? t = null;
+        Tweener<float> t = default;
         new SceneObject("m").AddComponent(new Maker { Make = () => t = FloatTween(10f, 1f).SetEase(Ease.Linear) });
         Frames(1);
-        Assert.NotNull(t);
-        Assert.True(t!.HasStarted);
+        Assert.True(t.IsActive);
+        Assert.True(t.HasStarted);
         Assert.Equal(0f, value);
         Frames(4);
         Assert.Equal(5f, value, 4);
@@ -93,17 +94,19 @@ public class TweenTests : SceneFixture
     [InlineData(LoopType.Restart, 3, 1f)]
     public void Finite_loops_play_the_count_and_end_where_the_last_play_ends(LoopType type, int loops, float endValue)
     {
-        int steps = 0;
+        int steps = 0, completedLoops = 0;
         bool completed = false;
-        var t = FloatTween(1f, 0.5f).SetEase(Ease.Linear).SetLoops(loops, type)
-            .OnStepComplete(() => steps++).OnComplete(() => completed = true);
+        Tweener<float> t = default;
+        t = FloatTween(1f, 0.5f).SetEase(Ease.Linear).SetLoops(loops, type)
+            .OnStepComplete(() => steps++).OnComplete(() => { completed = true; completedLoops = t.CompletedLoops; });
         Frames(4 * loops - 1);
         Assert.False(completed);
         Assert.Equal(loops - 1, steps);
+        Assert.Equal(loops - 1, t.CompletedLoops);
         Frames(1);
         Assert.True(completed);
         Assert.Equal(loops, steps);
-        Assert.Equal(loops, t.CompletedLoops);
+        Assert.Equal(loops, completedLoops);
         Assert.Equal(endValue, value);
     }
 

@@ -8,8 +8,8 @@ namespace Upright.Game.Tests;
 
 /// <summary>
 /// Steady play makes no garbage: a level full of props, played a second time after a restart from the
-/// result screen (as a player does), allocates in its frames of play (kicks, landings, props, camera,
-/// feedback) nothing but the physics engine's own two-element array per impact of its continuous phase.
+/// result screen (as a player does), allocates nothing in its frames of play: kicks, landings (impacts of
+/// the continuous phase among them), props, camera, feedback.
 /// Counted on the frame thread alone, so a busy machine's other threads do not count; the frame of the
 /// first tap (the level's start event) and the frame of the end (result, save) are left out. It runs
 /// alone: a test beside it that opens the log file or the console would have this thread format lines
@@ -31,7 +31,7 @@ public sealed class SteadyPlayAllocationTests : IDisposable
     private readonly string dir = Path.Combine(Path.GetTempPath(), "upright-steady-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void A_restarted_attempt_allocates_only_the_physics_engines_array_per_impact()
+    public void A_restarted_attempt_allocates_nothing()
     {
         Directory.CreateDirectory(dir);
         Log.ToConsole = false;
@@ -48,6 +48,9 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         var parts = GameScene.Build(scene);
         using var w = new AutoplayWorld(scene, parts.GameManager, parts.GamePlay, parts.Bottle, parts.World);
         var action = new SceneObject("Test action").AddComponent<FrameAction>();
+        // What the window's renderer builds each frame is held to the same count as the game's frame.
+        var renderer = new StandInRenderer(scene);
+        w.Host.Render = renderer.Draw;
 
         w.Host.RunFrames(MenuFrames);
         var first = Play(w);
@@ -63,11 +66,11 @@ public sealed class SteadyPlayAllocationTests : IDisposable
         w.Host.RunFrames(MenuFrames - 1);
         var second = Play(w);
 
-        long perImpact = TwoElementArrayBytes();
+        Assert.True(renderer.Pieces > 100, $"{renderer.Pieces} pieces drawn: the stand-in renderer sees nothing");
         Assert.True(first.Frames > 1500 && second.Frames > 1500 && second.Impacts > 0,
             $"attempts of {first.Frames} and {second.Frames} frames ({second.End}), {second.Impacts} impacts: the plan no longer plays the level through");
-        Assert.True(second.Bytes <= second.Impacts * perImpact,
-            $"{second.Bytes} B in {second.Frames} frames of play for {second.Impacts} impacts ({perImpact} B each at most): {string.Join(", ", second.Allocating)}");
+        Assert.True(second.Bytes == 0,
+            $"{second.Bytes} B in {second.Frames} frames of play ({second.Impacts} impacts): {string.Join(", ", second.Allocating)}");
     }
 
     private static (int Frames, long Bytes, int Impacts, AttemptEnd End, List<string> Allocating) Play(AutoplayWorld w)
@@ -90,15 +93,6 @@ public sealed class SteadyPlayAllocationTests : IDisposable
             if (frame > 0 && allocating.Count < allocating.Capacity) allocating.Add($"frame {frames}: {frame} B");
         }
         return (frames, bytes, physics.ContinuousImpacts - impacts, w.Driver.End, allocating);
-    }
-
-    private static long TwoElementArrayBytes()
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var array = new object[2];
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        GC.KeepAlive(array);
-        return bytes;
     }
 
     public void Dispose()

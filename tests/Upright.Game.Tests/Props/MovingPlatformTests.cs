@@ -31,7 +31,7 @@ public class MovingPlatformTests : PropsFixture
     {
         var parentAt = new Vector3(5f, 1.5f, 0.2f);
         var m = Slider(timeAnim, bias, minX, maxX, parentAt);
-        float leg = m.mover!.Duration;
+        float leg = m.mover.Duration;
         Assert.InRange(leg, timeAnim - bias - 1e-4f, timeAnim + bias + 1e-4f);
         Assert.Equal(-1, m.mover.Loops);
         Assert.Equal(LoopType.Yoyo, m.mover.LoopType);
@@ -69,12 +69,12 @@ public class MovingPlatformTests : PropsFixture
     [Fact]
     public void Two_platforms_normally_draw_different_leg_times_and_vertical_ones_bob_on_y()
     {
-        var legs = Enumerable.Range(0, 6).Select(_ => Slider(3f, 1f, -0.5f, 0.5f, Vector3.Zero).mover!.Duration).ToList();
+        var legs = Enumerable.Range(0, 6).Select(_ => Slider(3f, 1f, -0.5f, 0.5f, Vector3.Zero).mover.Duration).ToList();
         Assert.True(legs.Distinct().Count() > 1);
 
         var v = Place(PropLibrary.BobbingShelf, new Vector3(0f, 0f, 0f)).GetComponentInChildren<VerticalMover>()!;
         Assert.Equal(0.5f, v.timeAnimRndBias);
-        Assert.InRange(v.mover!.Duration, 2.5f - 1e-4f, 3.5f + 1e-4f);
+        Assert.InRange(v.mover.Duration, 2.5f - 1e-4f, 3.5f + 1e-4f);
         Seconds(v.mover.Duration);
         Assert.Equal(v.maxY, v.localY, 2);
         FixedSteps(2);
@@ -88,15 +88,15 @@ public class MovingPlatformTests : PropsFixture
     {
         var m = Slider(3f, 1f, -0.5f, 0.5f, Vector3.Zero);
         Seconds(1f);
-        var first = m.mover!;
+        var first = m.mover;
         m.SceneObject.SetActive(false);
         Assert.False(first.IsActive);
-        Assert.Null(m.mover);
+        Assert.False(m.mover.IsActive);
         Seconds(0.5f);
         m.SceneObject.SetActive(true);
         Assert.Equal(-0.5f, m.localX);
-        Assert.NotSame(first, m.mover);
-        Assert.True(m.mover!.IsActive);
+        Assert.NotEqual(first, m.mover);
+        Assert.True(m.mover.IsActive);
         Assert.Equal(1, Scene.Get<TweenService>().Count);
     }
 
@@ -131,7 +131,7 @@ public class MovingPlatformTests : PropsFixture
         Assert.InRange(cleaner.Transform.Position.X, 3f + cleaner.maxX - 0.02f, 3f + cleaner.maxX + 0.02f);
 
         // Patrol: maxX to minX and back, secondPathTime each way, the brushes turning with it.
-        var patrol = cleaner.mover!;
+        var patrol = cleaner.mover;
         Assert.Equal(-1, patrol.Loops);
         Assert.Equal(cleaner.secondPathTime, patrol.Duration);
         Seconds(cleaner.secondPathTime / 4f);
@@ -153,16 +153,16 @@ public class MovingPlatformTests : PropsFixture
         var shelf = Place(PropLibrary.BreakingShelf, new Vector3(0f, 0f, 0f)).GetComponentInChildren<BreakRightMover>()!;
         Crate(new Vector3(0f, 1.8f, 0f));
         Seconds(1f);
-        Assert.Null(shelf.tweenRot);
+        Assert.False(shelf.tweenRot.IsActive);
         Assert.Equal(0f, shelf.angle);
 
         SpawnBottle(new Vector3(0.3f, 1.9f, 0f));
         Seconds(0.5f);
-        Assert.NotNull(shelf.tweenRot);
+        Assert.True(shelf.tweenRot.IsActive);
         Assert.Equal(1, SoundCount(BreakRightMover.BreakSound));
         Seconds(shelf.timeAnim);
         Assert.True(shelf.triggered);
-        Assert.Null(shelf.tweenRot);
+        Assert.False(shelf.tweenRot.IsActive);
         Assert.Equal(-30f, shelf.angle, 3);
         Assert.Equal(330f, MathUtil.ToEuler(shelf.body!.Rotation).Z, 0);
 
@@ -189,13 +189,13 @@ public class MovingPlatformTests : PropsFixture
                 o.AddComponent<ShelfObject>().movers = new GenericInteractive[] { h };
             }
             FixedSteps(1);
-            Assert.NotNull(o.GetComponent<HorizontalMover>()!.mover);
+            Assert.True(o.GetComponent<HorizontalMover>()!.mover.IsActive);
         }
 
         var random = Place(PropLibrary.RandomShelf, Vector3.Zero);
         FixedSteps(1);
         var board = random.GetComponentInChildren<HorizontalMover>()!.SceneObject;
-        int running = (board.GetComponent<HorizontalMover>()!.mover != null ? 1 : 0) + (board.GetComponent<VerticalMover>()!.mover != null ? 1 : 0);
+        int running = (board.GetComponent<HorizontalMover>()!.mover.IsActive ? 1 : 0) + (board.GetComponent<VerticalMover>()!.mover.IsActive ? 1 : 0);
         Assert.InRange(running, 0, 1);
     }
 }

@@ -1,5 +1,6 @@
 using Upright.Authoring;
 using Upright.Content.World;
+using Upright.Engine;
 using Upright.Game.Autoplay;
 using Upright.Game.Props;
 using Upright.Game.World;
@@ -51,11 +52,11 @@ public class SeededPropsTests : IDisposable
             w.Host.RunFrames(2);
         }
         var legs = w.Scene.FindObjectsOfType<AxisMover>(includeInactive: true)
-            .Where(m => m.mover is { IsActive: true })
-            .Select(m => (m.GetType().Name, m.timeAnim, m.mover!.Duration))
+            .Where(m => m.mover.IsActive)
+            .Select(m => (m.GetType().Name, m.timeAnim, m.mover.Duration))
             .ToList();
         var picks = w.Scene.FindObjectsOfType<ShelfObject>()
-            .Select(h => h.movers.OfType<AxisMover>().FirstOrDefault(m => m.mover is { IsActive: true })?.GetType().Name ?? "still")
+            .Select(h => h.movers.OfType<AxisMover>().FirstOrDefault(m => m.mover.IsActive)?.GetType().Name ?? "still")
             .ToList();
         return (legs, picks);
     }

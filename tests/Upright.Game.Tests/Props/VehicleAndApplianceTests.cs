@@ -34,7 +34,7 @@ public class VehicleAndApplianceTests : PropsFixture
 
         root.SetActive(false);
         Assert.False(board.moving);
-        Assert.Null(board.tweener?.IsActive == true ? board.tweener : null);
+        Assert.False(board.tweener.IsActive);
     }
 
     [Fact]
@@ -48,14 +48,14 @@ public class VehicleAndApplianceTests : PropsFixture
         Assert.True(car.carLight!.Enabled);
         Assert.True(car.lightHalo!.ActiveSelf);
         Assert.Same(car.thisTransform, bottle.Transform.Parent);
-        var drive = car.moveTween!;
+        var drive = car.moveTween;
         Assert.Equal(car.wheels.Length, car.rotateTweens.Count);
         var spin = (Tweener<Vector3>)car.rotateTweens[0];
         Assert.Equal(car.duration * 360f, spin.EndValue.Z);
 
         Seconds(car.duration);
         Assert.Equal(1f + PropLibrary.DriveDistance, car.Transform.Position.X, 2);
-        Assert.Same(drive, car.moveTween);
+        Assert.Equal(drive, car.moveTween);
 
         bottle.Kick();
         Seconds(0.3f);
@@ -83,7 +83,7 @@ public class VehicleAndApplianceTests : PropsFixture
         var second = SpawnBottle(car.Transform.Position + new Vector3(0.3f, 1f, 0f));
         Seconds(0.4f);
         Assert.Same(car.thisTransform, second.Transform.Parent);
-        Assert.Same(drive, car.moveTween);
+        Assert.Equal(drive, car.moveTween);
         Assert.Equal(spins, car.rotateTweens.Count);
     }
 
