@@ -94,13 +94,13 @@ public static class GoalWindowProbe
         SteadyPlayMarks.Log.End();
         var samples = new List<double>(frames);
         var logic = new List<double>(frames);
+        // Processor time of the whole process (the renderer's threads included) per frame: steadier than
+        // wall time on a shared machine, for comparing builds. Read before the byte counts: it allocates.
+        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         long allocStart = GC.GetTotalAllocatedBytes(precise: true);
         long mainStart = GC.GetAllocatedBytesForCurrentThread();
         renderBytes = 0;
         int allocatingFrames = 0;
-        // Processor time of the whole process (the renderer's threads included) per frame: steadier than
-        // wall time on a shared machine, for comparing builds.
-        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         while (samples.Count < frames && play.Playing)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
