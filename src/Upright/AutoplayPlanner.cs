@@ -34,14 +34,19 @@ public static class AutoplayPlanner
     }
 
     /// <summary>The planner's search of zero-based <paramref name="level"/>; <paramref name="reuse"/> off builds a scene per replay.</summary>
-    public static AutoplayPlan Search(int level, bool reuse = true)
+    public static AutoplayPlan Search(int level, bool reuse = true) => Search(level, reuse, out _);
+
+    /// <summary><see cref="Search(int, bool)"/> that also tells how many scenes it built.</summary>
+    public static AutoplayPlan Search(int level, bool reuse, out int built)
     {
         string dir = Path.Combine(Path.GetTempPath(), "upright-plan-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
             using var worlds = new AutoplayWorlds(level, dir, reuse);
-            return new AutoplaySearch(worlds.Take) { MeasureTaps = false }.Search("level " + (level + 1).ToString(CultureInfo.InvariantCulture));
+            var plan = new AutoplaySearch(worlds.Take) { MeasureTaps = false }.Search("level " + (level + 1).ToString(CultureInfo.InvariantCulture));
+            built = worlds.Built;
+            return plan;
         }
         finally
         {

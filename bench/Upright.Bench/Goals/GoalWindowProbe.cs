@@ -16,44 +16,27 @@ namespace Upright.Bench.Goals;
 /// </summary>
 public static class GoalWindowProbe
 {
-    private const float Dt = 1f / 60f;
-
     [Bench("goals-window")]
     public static void Run()
     {
         var args = BenchRegistry.Args;
-        var size = (args.Length > 0 ? args[0] : "540x960").Split('x');
-        int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
+        var (width, height) = BenchWindow.Size(args.Length > 0 ? args[0] : "540x960");
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 900;
         // "noui" leaves the interface out (to see its share); "detail" lists the measured frames that allocate; "baseline" draws as the renderer did before its speed work (multisampled, unsorted, every light on every pixel).
         bool baseline = args.Contains("baseline");
         if (args.FirstOrDefault(a => a.StartsWith("taps=", StringComparison.Ordinal)) is { } ta && AutoplayPlan.ParseTaps(ta[5..].Replace(',', ' ')) is { } taps)
             GoalPlay.Taps = taps;
-        float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sa
-            ? float.Parse(sa[6..], CultureInfo.InvariantCulture) : 1f;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!BenchWindow.HasDisplay)
         {
             Console.WriteLine("goals-window: needs a display");
             return;
         }
         using var play = new GoalPlay();
-        if (!WindowHost.OpenWindow(width, height, "Upright goals", baseline ? true : null)) return;
-        try
+        BenchWindow.Run(width, height, "Upright goals", baseline ? true : null, BenchWindow.Scale(args), () =>
         {
-            Application.IsHeadless = false;
-            SceneRenderer.Load();
-            UiRenderer.Load();
             SceneRenderer.SortFrontToBack = SceneRenderer.CullLights = !baseline;
-            SceneRenderer.RenderScale = scale;
-            Raylib.SetTargetFPS(0);
             Measure(play, frames, drawUi: !args.Contains("noui"), detail: args.Contains("detail"));
-        }
-        finally
-        {
-            UiRenderer.Unload();
-            SceneRenderer.Unload();
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     private static void Measure(GoalPlay play, int frames, bool drawUi, bool detail)
@@ -70,13 +53,7 @@ public static class GoalWindowProbe
         double Frame(Action? inFrame = null)
         {
             long t0 = Stopwatch.GetTimestamp();
-            Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f);
-            Raylib.BeginDrawing();
-            Input.BeginFrame();
-            inFrame?.Invoke();
-            play.BeforeFrame();
-            scene.Tick(Dt, render);
-            Raylib.EndDrawing();
+            BenchWindow.Frame(play, render, inFrame);
             return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
 
@@ -94,13 +71,13 @@ public static class GoalWindowProbe
         SteadyPlayMarks.Log.End();
         var samples = new List<double>(frames);
         var logic = new List<double>(frames);
+        // Processor time of the whole process (the renderer's threads included) per frame: steadier than
+        // wall time on a shared machine, for comparing builds. Read before the byte counts: it allocates.
+        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         long allocStart = GC.GetTotalAllocatedBytes(precise: true);
         long mainStart = GC.GetAllocatedBytesForCurrentThread();
         renderBytes = 0;
         int allocatingFrames = 0;
-        // Processor time of the whole process (the renderer's threads included) per frame: steadier than
-        // wall time on a shared machine, for comparing builds.
-        var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         while (samples.Count < frames && play.Playing)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Upright.Authoring;
+using Upright.Content.Game;
 using Upright.Engine;
 using Upright.Game.Autoplay;
+using Upright.Game.Data;
+using Upright.Game.Platform;
 using Upright.Game.Props;
 
 namespace Upright.Bench.Goals;
@@ -42,11 +45,12 @@ public static class PropLevelAllocation
         var played = Props.ToDictionary(p => p.name, _ => 0);
         long bytesAll = 0;
         int levels = 0;
-        using var worlds = new CheckWorlds();
+        var dir = Path.Combine(Path.GetTempPath(), "upright-props-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
         for (int level = from; level <= to; level++)
         {
             if (!routes.TryGetValue(level, out var moves)) continue;
-            using var w = worlds.FreshLevel(level)();
+            using var w = World(level, dir);
             // The level is built in the scene's first frames.
             w.Host.RunFrames(MenuFrames);
             var props = Props.Where(p => p.count(w.Scene) > 0).Select(p => p.name).ToList();
@@ -64,11 +68,13 @@ public static class PropLevelAllocation
                 $"level {level + 1} ({string.Join(", ", props)}): {frames} frames, {impacts} continuous impacts, {bytes} B{(bytes > 0 ? ": " + string.Join(", ", allocating) : "")}"));
         }
         Console.WriteLine(FormattableString.Invariant($"goals-props: {levels} levels, {bytesAll} B in their second attempts"));
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
     private static (int frames, long bytes, int impacts, List<string> allocating) Attempt(AutoplayWorld w, IReadOnlyList<AutoplayMove> moves, bool marked)
     {
-        // A trace sees the measured attempt between the marks.
+        // A trace sees the measured attempt between the marks (their source is made on first use).
+        SteadyPlayMarks.Log.Begin();
         SteadyPlayMarks.Log.End();
         w.Driver.PlayMoves(moves);
         // The first tap's frame starts the attempt (its analytics event): not steady play.
@@ -91,6 +97,21 @@ public static class PropLevelAllocation
             if (spent > 0) allocating.Add(FormattableString.Invariant($"frame {frames}: {spent} B"));
         }
         return (frames, bytes, physics.ContinuousImpacts - impacts, allocating);
+    }
+
+    /// <summary>The game scene at <paramref name="level"/> with ad networks that answer at once, as the goals' steady play has (see <see cref="GoalPlay"/>).</summary>
+    private static AutoplayWorld World(int level, string dir)
+    {
+        var scene = new Scene(new GameRuntimeOptions
+        {
+            DataFolder = dir,
+            Analytics = new SimulatedAnalyticsSdk(),
+            PrimaryAds = new SimulatedPrimaryAdSdk(AdSimulationSettings.Instant),
+            BackupAds = new SimulatedBackupAdSdk(AdSimulationSettings.Instant),
+        });
+        GameData.Instance.CurrentLevel = level;
+        var parts = GameScene.Build(scene);
+        return new AutoplayWorld(scene, parts.GameManager, parts.GamePlay, parts.Bottle, parts.World);
     }
 
     private static string RoutesPath()

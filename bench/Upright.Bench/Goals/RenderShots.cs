@@ -1,9 +1,6 @@
-using System.Globalization;
 using Raylib_cs;
-using Upright.Desktop.Hosting;
 using Upright.Desktop.Rendering;
 using Upright.Desktop.Ui;
-using Upright.Engine;
 using Upright.Game.Autoplay;
 
 namespace Upright.Bench.Goals;
@@ -16,40 +13,20 @@ namespace Upright.Bench.Goals;
 /// </summary>
 public static class RenderShots
 {
-    private const float Dt = 1f / 60f;
-
     [Bench("render-shots")]
     public static void Run()
     {
         var args = BenchRegistry.Args;
-        if (args.Length < 2 || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (args.Length < 2 || !BenchWindow.HasDisplay)
         {
             Console.WriteLine("usage: render-shots WxH PREFIX [scale=F] (under a display)");
             return;
         }
-        var size = args[0].Split('x');
-        int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
+        var (width, height) = BenchWindow.Size(args[0]);
         string prefix = args[1];
-        float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sa
-            ? float.Parse(sa[6..], CultureInfo.InvariantCulture) : 1f;
         // Frames counted from the first tap: the stored plan kicks again 62 and 127 frames after it.
         var winning = new (string Name, int Frame)[] { ("flight", 86), ("rest", 120) };
-        if (!WindowHost.OpenWindow(width, height, "Upright shots", null)) return;
-        try
-        {
-            Application.IsHeadless = false;
-            SceneRenderer.Load();
-            UiRenderer.Load();
-            SceneRenderer.RenderScale = scale;
-            Raylib.SetTargetFPS(0);
-            Shoot(winning, prefix);
-        }
-        finally
-        {
-            UiRenderer.Unload();
-            SceneRenderer.Unload();
-            Raylib.CloseWindow();
-        }
+        BenchWindow.Run(width, height, "Upright shots", null, BenchWindow.Scale(args), () => Shoot(winning, prefix));
     }
 
     private static void Shoot((string Name, int Frame)[] shots, string prefix)
@@ -61,15 +38,10 @@ public static class RenderShots
             SceneRenderer.DrawScene(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             UiRenderer.Draw(scene);
         };
-        int tapFrame = -1, taken = 0;
-        for (int frame = 0; taken < shots.Length && frame < 2000; frame++)
+        int tapFrame = -1, taken = 0, frame = 0;
+        Action noteTap = () => { if (tapFrame < 0 && play.Driver.Started) tapFrame = frame; };
+        Action shoot = () =>
         {
-            Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f);
-            Raylib.BeginDrawing();
-            Input.BeginFrame();
-            play.BeforeFrame();
-            if (tapFrame < 0 && play.Driver.Started) tapFrame = frame;
-            scene.Tick(Dt, render);
             int at = tapFrame >= 0 ? frame - tapFrame : int.MinValue;
             foreach (var (name, shotFrame) in shots)
                 if (at == shotFrame)
@@ -80,7 +52,8 @@ public static class RenderShots
                     Raylib.UnloadImage(img);
                     taken++;
                 }
-            Raylib.EndDrawing();
-        }
+        };
+        for (; taken < shots.Length && frame < 2000; frame++)
+            BenchWindow.Frame(play, render, afterTaps: noteTap, beforePresent: shoot);
     }
 }

@@ -15,6 +15,11 @@ public sealed class SceneContainer : IDisposable
     private static readonly ConcurrentDictionary<Type, MemberInfo[]> Members = new();
     private readonly ServiceProvider provider;
 
+    // The container's default engine compiles a resolver on a pool thread once a service has been asked
+    // for twice: with a container per scene and a few single instances asked for at each build, that is
+    // code generation and garbage on another thread in the first attempts of every level, for nothing.
+    static SceneContainer() => AppContext.SetSwitch("Microsoft.Extensions.DependencyInjection.DisableDynamicEngine", true);
+
     private SceneContainer(ServiceProvider provider) => this.provider = provider;
 
     public IServiceProvider Services => provider;

@@ -6,14 +6,12 @@ namespace Upright.Engine;
 /// when it is killed) keeps every handle to its earlier life from acting on it. See <see cref="Tween"/>
 /// for the timing and the callbacks.
 /// </summary>
-internal abstract class TweenCore
+internal abstract partial class TweenCore
 {
     private bool started;
     private bool paused;
     private int reportedLoops;
     private int lastLoop;
-    // Tweens bound to one object form a list on it, in binding order, killed when it is destroyed.
-    internal TweenCore? BoundPrev, BoundNext;
     private Func<float, float>? customEase;
     internal int HoldFrame = -1;
     internal double Position;
@@ -105,38 +103,6 @@ internal abstract class TweenCore
     public float FullDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 
     internal void SetEaseFunction(Func<float, float>? f) => customEase = f;
-
-    internal void BindTarget(SceneObject? target)
-    {
-        if (Target == target) return;
-        if (Target != null) Unlink(Target);
-        Target = target;
-        if (target == null) return;
-        if (target.IsDestroyed) { Kill(); return; }
-        BoundPrev = target.LastBoundTween;
-        if (BoundPrev != null) BoundPrev.BoundNext = this;
-        else target.FirstBoundTween = this;
-        target.LastBoundTween = this;
-    }
-
-    private void Unlink(SceneObject target)
-    {
-        if (BoundPrev != null) BoundPrev.BoundNext = BoundNext;
-        else target.FirstBoundTween = BoundNext;
-        if (BoundNext != null) BoundNext.BoundPrev = BoundPrev;
-        else target.LastBoundTween = BoundPrev;
-        BoundPrev = BoundNext = null;
-    }
-
-    /// <summary>Kills the tweens bound to <paramref name="target"/>, in the order they were bound: it is being destroyed.</summary>
-    internal static void KillBound(SceneObject target)
-    {
-        while (target.FirstBoundTween is { } t)
-        {
-            if (t.IsActive) t.Kill();
-            else t.BindTarget(null);
-        }
-    }
 
     /// <summary>Resumes a paused tween.</summary>
     public void Play()

@@ -21,6 +21,41 @@ public class ActivationAndDestroyTests : SceneFixture
 
     private Probe Add(SceneObject o, string id) => o.AddComponent(new Probe { Id = id, Calls = calls });
 
+    private sealed class Starter : Component
+    {
+        public int Starts;
+        public Starter? Enables;
+
+        // Enables another component and starts it at once, inside this start pass.
+        protected internal override void Start()
+        {
+            Starts++;
+            if (Enables == null) return;
+            Enables.Enabled = true;
+            Scene.StartPendingNow();
+        }
+    }
+
+    [Fact]
+    public void Components_enabled_for_the_first_time_in_play_start_without_allocating_once_warm()
+    {
+        var s = Enumerable.Range(0, 4).Select(i => new SceneObject("s" + i).AddComponent<Starter>()).ToList();
+        foreach (var c in s) c.Enabled = false;
+        s[0].Enables = s[1];
+        s[2].Enables = s[3];
+        Frames(1);
+        s[0].Enabled = true;
+        Frames(1);
+        Assert.Equal((1, 1), (s[0].Starts, s[1].Starts));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s[2].Enabled = true;
+        Frames(1);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((1, 1), (s[2].Starts, s[3].Starts));
+        Assert.Equal(0, spent);
+    }
+
     [Fact]
     public void A_child_switched_off_stays_off_when_its_parent_comes_back()
     {
