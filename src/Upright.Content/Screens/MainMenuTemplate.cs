@@ -95,7 +95,7 @@ internal static class MainMenuTemplate
         play.OnClick.AddListener(menu.OnPlayClick);
         nav.entries.Add(FocusEntry.For(play));
         Pulse(play.SceneObject, 1.04f, 0.8f);
-        var hint = Label(Box("Hint", view.Transform, Bottom, 0f, 470f, 900f, 70f), "Tap anywhere to flip!", 46f, Color.White, shadow: true);
+        var hint = Label(Box("Hint", view.Transform, Bottom, 0f, 470f, 900f, 70f), "Tap anywhere to flip!", 46f, Color.White, shadow: true).OnRoom();
         menu.keepClear = new[] { play.GetComponent<RectTransform>()!, hint.GetComponent<RectTransform>()! };
 
     }
@@ -105,7 +105,7 @@ internal static class MainMenuTemplate
         var shop = RoundButton("ShopButton", view.Transform, TopLeft, 110f, SideButtonTop, 190f, Coral, GameIcons.Shop, out _);
         shop.OnClick.AddListener(menu.OnShopBtnClick);
         nav.entries.Add(FocusEntry.For(shop));
-        Label(Box("Caption", shop.Transform, Bottom, 0f, -70f, 240f, 64f), "SHOP", 48f, Color.White, shadow: true);
+        Label(Box("Caption", shop.Transform, Bottom, 0f, -70f, 240f, 64f), "SHOP", 48f, Color.White, shadow: true).OnRoom();
 
         var hint = Box("EnoughMoneyHint", shop.Transform, TopRight, 16f, 16f, 76f, 76f);
         var badge = Disc(hint, Leaf, shadow: true);
@@ -129,7 +129,7 @@ internal static class MainMenuTemplate
         var button = RoundButton(name, holder.Transform, Center, 0f, 0f, 190f, face, GameIcons.Camera, out _);
         button.OnClick.AddListener(menu.OnVipModeBtnClick);
         nav.entries.Add(FocusEntry.For(button));
-        Label(Box("Caption", button.Transform, Bottom, 0f, -70f, 260f, 64f), caption, 48f, Color.White, shadow: true);
+        Label(Box("Caption", button.Transform, Bottom, 0f, -70f, 260f, 64f), caption, 48f, Color.White, shadow: true).OnRoom();
         return button.SceneObject;
     }
 }

@@ -112,6 +112,17 @@ internal static class ScreenKit
     }
 
     /// <summary>
+    /// A dark rim around white text set straight on the room, so it reads over a pale wall or a window as
+    /// well as over furniture.
+    /// </summary>
+    public static Text OnRoom(this Text t)
+    {
+        t.OutlineColor = CaptionRim;
+        t.OutlineWidth = MathF.Max(3f, t.FontSize * 0.07f);
+        return t;
+    }
+
+    /// <summary>
     /// A caption that shrinks (down to <paramref name="minScale"/> of its size) rather than overflow; with
     /// <paramref name="wrap"/> it breaks into lines first.
     /// </summary>

@@ -21,4 +21,5 @@ internal static class ScreenPalette
     public static readonly Color Night = new(0.16f, 0.07f, 0.04f, 0.62f);
     public static readonly Color Shadow = new(0.25f, 0.08f, 0.02f, 0.35f);
     public static readonly Color TextShadow = new(0.35f, 0.12f, 0.04f, 0.55f);
+    public static readonly Color CaptionRim = new(0.3f, 0.13f, 0.06f, 0.8f);
 }
