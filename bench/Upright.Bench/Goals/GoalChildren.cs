@@ -61,7 +61,7 @@ internal static partial class GoalChildren
         return samples;
     }
 
-    /// <summary>Resident memory of the game in its window after <paramref name="seconds"/> of autoplay, and its growth over the last two thirds.</summary>
+    /// <summary>Resident memory of the game in its window after <paramref name="seconds"/> of autoplay, and its growth over the last two thirds (peak against peak).</summary>
     public static (double endMb, double growthMb) Memory(int seconds, string? exe = null)
     {
         var dir = Directory.CreateTempSubdirectory("upright-goals-memory-");
@@ -84,9 +84,13 @@ internal static partial class GoalChildren
         // The last samples come while the game closes: take the peak of the final stretch of play.
         var play = samples.Take(samples.Count - 1).ToList();
         double third = play[play.Count / 3];
-        double end = play.Skip(play.Count * 9 / 10).Max();
-        Console.WriteLine(FormattableString.Invariant($"  memory: {play.Count} samples, {play.Min():0} - {play.Max():0} MB, at a third {third:0} MB, at the end {end:0} MB"));
-        return (end, end - third);
+        // Resident memory rises and falls by a few megabytes as levels are built and their meshes let go, so
+        // growth compares like with like: the peak of the last tenth against the peak of a tenth from a third on.
+        int tenth = Math.Max(1, play.Count / 10);
+        double thirdPeak = play.Skip(play.Count / 3).Take(tenth).Max();
+        double end = play.Skip(play.Count - tenth).Max();
+        Console.WriteLine(FormattableString.Invariant($"  memory: {play.Count} samples, {play.Min():0} - {play.Max():0} MB, at a third {third:0} MB (peak of the tenth from there {thirdPeak:0} MB), at the end {end:0} MB (peak of the last tenth)"));
+        return (end, end - thirdPeak);
     }
 
     /// <summary>Publishes the game compiled ahead of time (ReadyToRun) into a temporary folder; the executable, or null when publishing failed.</summary>
