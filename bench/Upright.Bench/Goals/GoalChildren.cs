@@ -134,14 +134,18 @@ internal static partial class GoalChildren
         return c;
     }
 
+    private static bool gameBuilt;
+
     private static List<string> GameCommand(params string[] args)
     {
         string root = RepoRoot();
         string exe = Path.Combine(root, "src", "Upright", "bin", "Release", "net10.0", "Upright");
-        if (!File.Exists(exe))
+        // Built once per bench run, not only when missing: a game built before the last change measures that older code.
+        if (!gameBuilt)
         {
             var build = Process.Start("dotnet", new[] { "build", Path.Combine(root, "src", "Upright"), "-c", "Release", "--nologo", "-v", "q" })!;
             build.WaitForExit();
+            gameBuilt = true;
         }
         var c = new List<string> { exe };
         c.AddRange(args);
