@@ -79,7 +79,7 @@ public sealed partial class BottleJuice : Component
 
     protected override void Update()
     {
-        if (broken || modelRoot == null) return;
+        if (broken || modelRoot == null || !Scene.Runtime.Options.VisualEffects) return;
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         StepSpring(dt);
