@@ -20,8 +20,21 @@ internal sealed class SnapshotWalker
     /// <summary>Queues <paramref name="o"/> unless it is null, seen already or left out.</summary>
     public void Add(object? o)
     {
-        if (o == null || !seen.Add(o)) return;
+        if (o == null || o is string || !seen.Add(o)) return;
         pending.Push(o);
+    }
+
+    private Type? lastType;
+    private SnapshotTypePlan? lastPlan;
+
+    private SnapshotTypePlan PlanFor(Type t)
+    {
+        if (!ReferenceEquals(t, lastType))
+        {
+            lastType = t;
+            lastPlan = policy.PlanFor(t);
+        }
+        return lastPlan!;
     }
 
     public void Run()
@@ -35,7 +48,7 @@ internal sealed class SnapshotWalker
                 else foreach (var one in d.GetInvocationList()) Add(one.Target);
                 continue;
             }
-            var plan = policy.PlanFor(o.GetType());
+            var plan = PlanFor(o.GetType());
             if (plan.Skipped || policy.LeavesOut(o)) continue;
             Originals.Add(o);
             Copies.Add(plan.Copy(o));

@@ -37,6 +37,13 @@ public sealed partial class AutoplaySearch
         public bool IsOrigin => Taps == null && Moves == null;
     }
 
+    /// <summary>
+    /// Frames the last search or verify actually played, those spent saving states included: against
+    /// <see cref="SimulatedFrames"/>, what the saved states and remembered replays spared.
+    /// </summary>
+    public long PlayedFrames => playedFrames;
+
+    private long playedFrames;
     private AutoplayWorld? held;
     private Checkpoint? origin;
     private readonly List<Checkpoint> routeStates = new();
@@ -77,6 +84,8 @@ public sealed partial class AutoplaySearch
         {
             owned = true;
             var fresh = StartEvaluation();
+            playedFrames += MenuFrames;
+            framesAtStart = simulatedFrames;
             if (taps != null) fresh.Driver.Play(taps);
             else fresh.Driver.PlayMoves(moves!);
             return fresh;
@@ -87,8 +96,14 @@ public sealed partial class AutoplaySearch
         var from = Best(taps, moves, limit);
         Resume(w, from, taps, moves);
         simulatedFrames += MenuFrames + from.Steps;
+        framesAtStart = simulatedFrames;
         return w;
     }
+
+    private long framesAtStart;
+
+    /// <summary>Counts the frames a replay begun with <see cref="BeginReplay"/> played itself.</summary>
+    private void EndReplay() => playedFrames += simulatedFrames - framesAtStart;
 
     private static void Resume(AutoplayWorld w, Checkpoint from, IReadOnlyList<int>? taps, IReadOnlyList<AutoplayMove>? moves)
     {
@@ -155,6 +170,7 @@ public sealed partial class AutoplaySearch
             steps++;
             if (d.End != AttemptEnd.Running || d.Standing || d.Frame > limit) break;
         }
+        playedFrames += steps + last;
         if (!d.Standing || last < 0) return null;
         Resume(w, from, taps, null);
         for (int i = 0; i < last; i++) w.Host.Step();
@@ -191,6 +207,7 @@ public sealed partial class AutoplaySearch
             steps++;
             if (d.End != AttemptEnd.Running || (d.Standing && d.MovesStarted >= moves.Count) || d.Frame > 100000) break;
         }
+        playedFrames += steps + before.Max();
         Resume(w, origin!, null, plan);
         steps = 0;
         for (int m = 1; m < moves.Count; m++)

@@ -50,6 +50,7 @@ public sealed partial class AutoplaySearch
         evaluations = 0;
         replayed = 0;
         simulatedFrames = 0;
+        playedFrames = 0;
         int[] taps;
         int frames;
         using (var w = build())
@@ -194,6 +195,10 @@ public sealed partial class AutoplaySearch
                 }
             }
         }
-        finally { if (owned) w.Dispose(); }
+        finally
+        {
+            EndReplay();
+            if (owned) w.Dispose();
+        }
     }
 }

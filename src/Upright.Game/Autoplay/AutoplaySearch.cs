@@ -67,6 +67,7 @@ public sealed partial class AutoplaySearch
         evaluations = 0;
         replayed = 0;
         simulatedFrames = 0;
+        playedFrames = 0;
         measuring = 0;
         retries.Clear();
         visited.Clear();
@@ -216,7 +217,11 @@ public sealed partial class AutoplaySearch
                 }
             }
         }
-        finally { if (owned) w.Dispose(); }
+        finally
+        {
+            EndReplay();
+            if (owned) w.Dispose();
+        }
     }
 
     private static string RoomAt(AutoplayWorld w, float x)
