@@ -33,7 +33,10 @@ public static class AutoplayPlanner
         return plan.Won ? 0 : 1;
     }
 
-    /// <summary>The planner's search of zero-based <paramref name="level"/>; <paramref name="reuse"/> off builds a scene per replay.</summary>
+    /// <summary>
+    /// The planner's search of zero-based <paramref name="level"/>: in one kept scene, its replays started
+    /// from saved states; <paramref name="reuse"/> off builds a scene per replay and plays each from the start.
+    /// </summary>
     public static AutoplayPlan Search(int level, bool reuse = true) => Search(level, reuse, out _);
 
     /// <summary><see cref="Search(int, bool)"/> that also tells how many scenes it built.</summary>
@@ -44,7 +47,7 @@ public static class AutoplayPlanner
         try
         {
             using var worlds = new AutoplayWorlds(level, dir, reuse);
-            var plan = new AutoplaySearch(worlds.Take) { MeasureTaps = false }.Search("level " + (level + 1).ToString(CultureInfo.InvariantCulture));
+            var plan = new AutoplaySearch(worlds.Take) { MeasureTaps = false, ReplayFromSavedStates = reuse }.Search("level " + (level + 1).ToString(CultureInfo.InvariantCulture));
             built = worlds.Built;
             return plan;
         }

@@ -103,7 +103,7 @@ public static class CheckCommand
         var search = NewSearch(world);
         var plan = search.Search(name);
         Console.WriteLine(plan);
-        if (Stats) Console.Error.WriteLine($"stats: {name}: {search.Replayed} of {plan.Evaluations} replays played");
+        if (Stats) Console.Error.WriteLine($"stats: {name}: {search.Replayed} of {plan.Evaluations} replays played, {search.PlayedFrames} of {plan.SimulatedFrames} frames");
         return plan;
     }
 

@@ -8,6 +8,7 @@ namespace Upright.Content.Props;
 /// A prop template with its landing top: the template's origin is on the floor (or on what it stands
 /// on) under the middle of the top, which is <see cref="Width"/> wide at height <see cref="Top"/>.
 /// </summary>
+[LeftOutOfSnapshots]
 public sealed class PropTemplate
 {
     public PropTemplate(string name, float top, float width, Action<SceneObject> build)

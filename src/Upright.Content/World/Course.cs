@@ -9,6 +9,7 @@ namespace Upright.Content.World;
 /// sideboard and ends with the same exit sideboard, so any room can follow any other.
 /// A layout that cannot work throws while the content is loaded, so a bad room never ships.
 /// </summary>
+[Upright.Engine.LeftOutOfSnapshots]
 public sealed class Course
 {
     public const float JoinTop = 0.9f;

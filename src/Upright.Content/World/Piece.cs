@@ -5,6 +5,7 @@ namespace Upright.Content.World;
 /// beyond the top on the left and right (arms, headboards), and how to build it given the room-local x
 /// where the landing top begins.
 /// </summary>
+[Upright.Engine.LeftOutOfSnapshots]
 public sealed record Piece(string Name, float Top, float SurfaceWidth, float FootLeft, float FootRight, Action<Kit, float> Build)
 {
     /// <summary>

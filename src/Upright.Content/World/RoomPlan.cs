@@ -11,6 +11,7 @@ public readonly record struct PlacedPiece(Piece Piece, float SurfaceMin);
 /// A laid-out room: where every piece stands, the landing surfaces and the designed moves between them
 /// (room-local; the level checker reads these), its reference points and flags. <see cref="Prefab"/> builds it.
 /// </summary>
+[LeftOutOfSnapshots]
 public sealed class RoomPlan
 {
     private Prefab? prefab;

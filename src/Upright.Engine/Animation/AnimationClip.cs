@@ -7,6 +7,7 @@ namespace Upright.Engine;
 /// each over a window of the clip (the whole clip unless <c>start</c>/<c>end</c> are given), relative to
 /// the animated object's rest pose. Built with the chainable methods; shared freely between animators.
 /// </summary>
+[LeftOutOfSnapshots]
 public sealed class AnimationClip
 {
     private readonly List<AnimationTrack> tracks = new();

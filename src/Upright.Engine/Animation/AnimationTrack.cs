@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Upright.Engine;
 
 /// <summary>One procedural curve of a clip, active between <see cref="Start"/> and <see cref="End"/> seconds of it.</summary>
+[LeftOutOfSnapshots]
 internal sealed class AnimationTrack
 {
     public enum TrackKind { Scale, Pop, Offset, Rotate, Fade, Color, Flash, Shake, Bob }

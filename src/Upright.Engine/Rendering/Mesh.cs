@@ -6,6 +6,7 @@ namespace Upright.Engine;
 /// Triangle mesh data: positions, normals, texture coordinates and indices (counter-clockwise front faces).
 /// Generated shapes are cached by the renderer through <see cref="Id"/>; a mesh is immutable once drawn.
 /// </summary>
+[LeftOutOfSnapshots]
 public sealed class Mesh
 {
     private static int nextId;

@@ -4,6 +4,7 @@ namespace Upright.Engine;
 /// An authored template: a named builder that creates a fresh object tree. Instantiating holds the
 /// creation hooks back until the builder has set every authored field, then runs them before returning.
 /// </summary>
+[LeftOutOfSnapshots]
 public sealed class Prefab
 {
     private readonly Action<SceneObject> build;

@@ -5,6 +5,7 @@ namespace Upright.Engine;
 /// stays sharp at any size. The engine has no icons of its own: a game makes its set with
 /// <see cref="UiIconBuilder"/> and the host draws whichever an <see cref="Image"/> shows. Immutable.
 /// </summary>
+[LeftOutOfSnapshots]
 public sealed class UiIcon
 {
     private readonly UiIconShape[] shapes;

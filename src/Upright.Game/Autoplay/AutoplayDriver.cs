@@ -118,6 +118,7 @@ public sealed class AutoplayDriver : Component
     public void Stop()
     {
         armed = false;
+        moves = null;
         Frame = -1;
     }
 
@@ -199,6 +200,35 @@ public sealed class AutoplayDriver : Component
     }
 
     private BackdropTap? backdrop;
+
+    /// <summary>
+    /// At a frame boundary: every tap so far made, the bottle one frame short of counting as standing
+    /// (the next frame makes it stand unless it moves or is tapped). The last such boundary before a
+    /// stand is the latest moment that every way on from that stand shares.
+    /// </summary>
+    internal bool AboutToStand => End == AttemptEnd.Running && Frame >= 0 && next >= taps.Count && groundedFor == SettleFrames - 1;
+
+    /// <summary>Taps of the schedule made so far.</summary>
+    internal int TapsDone => next;
+
+    /// <summary>The frames of the schedule (made and to come).</summary>
+    internal IReadOnlyList<int> ScheduledTaps => taps;
+
+    /// <summary>
+    /// Goes on with a longer tap list after the scene was put back into a state saved part-way through
+    /// another one: the taps made so far must be the list's first ones, and its next tap not yet due.
+    /// </summary>
+    internal void ContinueTaps(IReadOnlyList<int> tapFrames)
+    {
+        taps.Clear();
+        for (int i = 0; i < tapFrames.Count; i++) taps.Add(tapFrames[i]);
+    }
+
+    /// <summary>
+    /// Goes on with another plan after the scene was put back into a state saved part-way through a plan
+    /// whose moves started so far are this plan's first ones.
+    /// </summary>
+    internal void ContinueMoves(IReadOnlyList<AutoplayMove> plan) => moves = plan;
 
     private void Finish(AttemptEnd end)
     {

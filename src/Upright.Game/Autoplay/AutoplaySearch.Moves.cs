@@ -3,7 +3,11 @@ namespace Upright.Game.Autoplay;
 public sealed partial class AutoplaySearch
 {
     /// <summary>A state the search reached: the taps so far and where they left the bottle.</summary>
-    private sealed record Node(int[] Taps, MoveResult At, Node? Parent, Timing? Timing, AutoplayMove Move = default);
+    private sealed record Node(int[] Taps, MoveResult At, Node? Parent, Timing? Timing, AutoplayMove Move = default)
+    {
+        /// <summary>The state just before its stand, while the search goes on from it (see <see cref="ReplayFromSavedStates"/>).</summary>
+        public Checkpoint? Saved { get; set; }
+    }
 
     /// <summary>
     /// A timed second tap: the first kick's frame, the result every sampled offset of the run gave, and
@@ -14,6 +18,7 @@ public sealed partial class AutoplaySearch
     /// <summary>The moves out of a standing state, best first, delay by delay.</summary>
     private IEnumerable<Node> Options(Node node)
     {
+        if (node.Parent != null) node.Saved ??= SaveStand(node.Taps);
         var delays = node.Parent == null ? new[] { 0 } : Delays;
         foreach (int delay in delays)
         {

@@ -50,6 +50,9 @@ public sealed partial class AutoplaySearch
         evaluations = 0;
         replayed = 0;
         simulatedFrames = 0;
+        playedFrames = 0;
+        int[] taps;
+        int frames;
         using (var w = build())
         {
             w.Host.RunFrames(MenuFrames);
@@ -58,14 +61,17 @@ public sealed partial class AutoplaySearch
             while (d.End == AttemptEnd.Running && !(d.Standing && d.MovesStarted >= moves.Count) && d.Frame <= 100000) w.Host.Step();
             if (d.End != AttemptEnd.Won)
                 return new AutoplayPlan { Name = name, Won = false, Taps = d.TapsMade.ToArray(), StuckX = d.BottleX, StuckRoom = RoomAt(w, d.BottleX), Evaluations = 1 };
-            var taps = d.TapsMade.ToArray();
-            var windows = MeasureTaps ? MeasureWindows(moves) : Array.Empty<TapWindow>();
-            return new AutoplayPlan
-            {
-                Name = name, Won = true, Taps = taps, Moves = moves, Frames = d.EndFrame, Windows = windows,
-                TightestWindow = TapWindow.Tightest(windows)?.Width, Evaluations = evaluations, SimulatedFrames = simulatedFrames,
-            };
+            taps = d.TapsMade.ToArray();
+            frames = d.EndFrame;
         }
+        IReadOnlyList<TapWindow> windows;
+        try { windows = MeasureTaps ? MeasureWindows(moves) : Array.Empty<TapWindow>(); }
+        finally { ReleaseHeld(); }
+        return new AutoplayPlan
+        {
+            Name = name, Won = true, Taps = taps, Moves = moves, Frames = frames, Windows = windows,
+            TightestWindow = TapWindow.Tightest(windows)?.Width, Evaluations = evaluations, SimulatedFrames = simulatedFrames,
+        };
     }
 
     /// <summary>
@@ -86,6 +92,7 @@ public sealed partial class AutoplaySearch
         failMoves.Clear();
         var planned = PlayOut(moves, int.MaxValue);
         if (!planned.Won) return windows;
+        SaveRouteStands(moves);
         int end = planned.EndFrame;
         var variant = moves.ToArray();
         int tap = 0;
@@ -105,6 +112,7 @@ public sealed partial class AutoplaySearch
                 if (Narrow(windows[^1])) break;
             }
         }
+        routeStates.Clear();
         return windows;
 
         bool Narrow(TapWindow w) => !w.Open && w.Width < stopBelow;
@@ -172,18 +180,25 @@ public sealed partial class AutoplaySearch
 
     private MoveResult PlayMovesOut(IReadOnlyList<AutoplayMove> moves, int limit)
     {
-        using var w = StartEvaluation();
-        var d = w.Driver;
-        d.PlayMoves(moves);
-        while (true)
+        var w = BeginReplay(null, moves, limit, out bool owned);
+        try
         {
-            w.Host.Step();
-            simulatedFrames++;
-            if (d.End != AttemptEnd.Running || (d.Standing && d.MovesStarted >= moves.Count) || d.Frame > Math.Min(limit, 100000))
+            var d = w.Driver;
+            while (true)
             {
-                lastMovesStarted = d.MovesStarted;
-                return new MoveResult(d.End, d.Standing, d.StandFrame, d.LandFrame, d.EndFrame, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
+                w.Host.Step();
+                simulatedFrames++;
+                if (d.End != AttemptEnd.Running || (d.Standing && d.MovesStarted >= moves.Count) || d.Frame > Math.Min(limit, 100000))
+                {
+                    lastMovesStarted = d.MovesStarted;
+                    return new MoveResult(d.End, d.Standing, d.StandFrame, d.LandFrame, d.EndFrame, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
+                }
             }
+        }
+        finally
+        {
+            EndReplay();
+            if (owned) w.Dispose();
         }
     }
 }

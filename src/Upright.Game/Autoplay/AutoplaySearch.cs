@@ -58,9 +58,16 @@ public sealed partial class AutoplaySearch
     /// <summary>Searches for a winning tap list; <paramref name="name"/> labels the report.</summary>
     public AutoplayPlan Search(string name)
     {
+        try { return SearchFromStart(name); }
+        finally { ReleaseHeld(); }
+    }
+
+    private AutoplayPlan SearchFromStart(string name)
+    {
         evaluations = 0;
         replayed = 0;
         simulatedFrames = 0;
+        playedFrames = 0;
         measuring = 0;
         retries.Clear();
         visited.Clear();
@@ -77,7 +84,7 @@ public sealed partial class AutoplaySearch
             var (node, options) = stack.Peek();
             if (!options.MoveNext())
             {
-                stack.Pop();
+                Forget(stack.Pop().node);
                 continue;
             }
             var child = options.Current;
@@ -89,7 +96,10 @@ public sealed partial class AutoplaySearch
                 if (!MeasureTaps || TargetWindow is not { } target || ++routes >= MaxRoutes || TapWindow.Tightest(plan.Windows) is not { } tight
                     || (complete && tight.Width >= target))
                     return Final(widest ?? plan);
-                stack = new Stack<(Node, IEnumerator<Node>)>(stack.Reverse().Take(Math.Max(1, BackTo(tight, stack.Count)) ));
+                var path = stack.Reverse().ToList();
+                int keep = Math.Max(1, BackTo(tight, stack.Count));
+                foreach (var (dropped, _) in path.Skip(keep)) Forget(dropped);
+                stack = new Stack<(Node, IEnumerator<Node>)>(path.Take(keep));
                 visited.Clear();
                 spent = evaluations - measuring;
                 continue;
@@ -107,6 +117,13 @@ public sealed partial class AutoplaySearch
 
     private int measuring;
     private readonly Dictionary<int, int> retries = new();
+
+    /// <summary>A node the search has left: the state saved before its stand goes.</summary>
+    private void Forget(Node node)
+    {
+        DropStand(node.Saved);
+        node.Saved = null;
+    }
 
     /// <summary>
     /// How many moves of a route to keep when its tightest window is too narrow: a tap just outside the
@@ -182,21 +199,28 @@ public sealed partial class AutoplaySearch
 
     private MoveResult Play(IReadOnlyList<int> taps, bool startOnly)
     {
-        using var w = StartEvaluation();
-        var d = w.Driver;
-        if (startOnly)
-            return new MoveResult(AttemptEnd.Running, true, -MenuFrames, -MenuFrames, -1, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
-        d.Play(taps);
-        int limit = (taps.Count > 0 ? taps[^1] : 0) + MaxMoveFrames;
-        while (true)
+        var w = BeginReplay(taps, null, 0, out bool owned);
+        try
         {
-            w.Host.Step();
-            simulatedFrames++;
-            if (d.End != AttemptEnd.Running || d.Standing || d.Frame > limit)
+            var d = w.Driver;
+            if (startOnly)
+                return new MoveResult(AttemptEnd.Running, true, -MenuFrames, -MenuFrames, -1, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
+            int limit = (taps.Count > 0 ? taps[^1] : 0) + MaxMoveFrames;
+            while (true)
             {
-                int land = d.End == AttemptEnd.Died && d.LandFrame < 0 ? d.EndFrame : d.LandFrame;
-                return new MoveResult(d.End, d.Standing, d.StandFrame, land, d.EndFrame, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
+                w.Host.Step();
+                simulatedFrames++;
+                if (d.End != AttemptEnd.Running || d.Standing || d.Frame > limit)
+                {
+                    int land = d.End == AttemptEnd.Died && d.LandFrame < 0 ? d.EndFrame : d.LandFrame;
+                    return new MoveResult(d.End, d.Standing, d.StandFrame, land, d.EndFrame, d.BottleX, d.BottleY, RoomAt(w, d.BottleX));
+                }
             }
+        }
+        finally
+        {
+            EndReplay();
+            if (owned) w.Dispose();
         }
     }
 

@@ -6,6 +6,7 @@ namespace Upright.Game.Platform;
 /// The moving parts a simulated ad network shares: fill decisions, load latency, and events raised on
 /// thread-pool threads in the order they were posted (one chain per ad object), as a real SDK does.
 /// </summary>
+[LeftOutOfSnapshots]
 internal sealed class SimulatedAdNetwork(AdSimulationSettings settings)
 {
     private readonly object gate = new();

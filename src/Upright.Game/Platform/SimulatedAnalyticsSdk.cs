@@ -10,6 +10,7 @@ namespace Upright.Game.Platform;
 /// appended to <c>analytics.jsonl</c> in the data folder as one JSON object (name, level, local time)
 /// and written to the log. Thread-safe; a file that cannot be written is reported once and skipped.
 /// </summary>
+[LeftOutOfSnapshots]
 public sealed class SimulatedAnalyticsSdk : IAnalyticsSdk
 {
     private readonly object gate = new();

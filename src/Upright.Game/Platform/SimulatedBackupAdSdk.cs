@@ -6,6 +6,7 @@ namespace Upright.Game.Platform;
 /// Our simulated backup network: placements load on request after a delay and fill or fail; the
 /// notifications come on the thread pool; a shown placement goes through <see cref="AdScreen"/>.
 /// </summary>
+[LeftOutOfSnapshots]
 public sealed class SimulatedBackupAdSdk(AdSimulationSettings settings) : IBackupAdSdk
 {
     public const string NetworkName = "Upright Backup Ads";

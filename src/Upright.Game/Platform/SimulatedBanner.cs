@@ -1,6 +1,7 @@
 namespace Upright.Game.Platform;
 
 /// <summary>A banner of the simulated primary network. It loads like the other ads; nothing is drawn.</summary>
+[Upright.Engine.LeftOutOfSnapshots]
 internal sealed class SimulatedBanner(SimulatedAdNetwork network, string unitId, PrimaryAdPosition position) : IPrimaryBannerView
 {
     private readonly SimulatedAdNetwork.EventChain events = new();

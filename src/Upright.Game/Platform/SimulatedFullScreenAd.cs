@@ -3,6 +3,7 @@ using Upright.Engine;
 namespace Upright.Game.Platform;
 
 /// <summary>An interstitial or rewarded video of the simulated primary network. Show on the frame thread.</summary>
+[LeftOutOfSnapshots]
 internal sealed class SimulatedFullScreenAd(SimulatedPrimaryAdSdk sdk, SimulatedAdNetwork network, string unitId, bool rewarded)
     : IPrimaryInterstitialAd, IPrimaryRewardedAd
 {

@@ -4,6 +4,7 @@ namespace Upright.Game.Platform;
 /// Our simulated primary network: loads fill or fail after a delay, events come on the thread pool,
 /// full-screen ads go through <see cref="AdScreen"/>. Its published sample ids are in <see cref="TestIds"/>.
 /// </summary>
+[Upright.Engine.LeftOutOfSnapshots]
 public sealed class SimulatedPrimaryAdSdk : IPrimaryAdSdk
 {
     public const string NetworkName = "Upright Ad Network";
