@@ -49,7 +49,7 @@ public sealed class AutoplayWorlds : IDisposable
     private AutoplayWorld Build()
     {
         built++;
-        // Nobody looks at these scenes or keeps their save: no layout, no forced writes.
+        // Nobody looks at these scenes or keeps their save: no layout, no drawn-only effects, no forced writes.
         var scene = new Scene(new GameRuntimeOptions
         {
             DataFolder = dataFolder,
@@ -57,6 +57,7 @@ public sealed class AutoplayWorlds : IDisposable
             Analytics = new RecordingAnalyticsSdk(),
             LogOutput = false,
             ArrangeUi = false,
+            VisualEffects = false,
         });
         GameData.Instance.CurrentLevel = level;
         var parts = GameScene.Build(scene);

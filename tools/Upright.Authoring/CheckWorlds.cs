@@ -88,6 +88,7 @@ public sealed class CheckWorlds : IDisposable
             Analytics = new RecordingAnalyticsSdk(),
             LogEnabled = false,
             ArrangeUi = false,
+            VisualEffects = false,
         });
         if (TableText != null) scene.Runtime.Resources.Register(RandomLevelsData.dataName, TableText);
         GameData.Instance.CurrentLevel = level;

@@ -10,6 +10,9 @@ public interface IAudioBackend
     void SetMasterVolume(float volume);
     /// <summary>Called once per frame, with the listener position, to follow attached sounds and drop finished ones.</summary>
     void Update(System.Numerics.Vector3 listener);
+
+    /// <summary>False when the backend never uses the listener position, so a host need not work it out every frame.</summary>
+    bool UsesListener => true;
 }
 
 /// <summary>A backend that plays nothing, for headless runs and machines without a sound device.</summary>
@@ -21,6 +24,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public bool IsPlaying(int handle) => false;
     public void SetMasterVolume(float volume) { }
     public void Update(System.Numerics.Vector3 listener) { }
+    public bool UsesListener => false;
 }
 
 /// <summary>

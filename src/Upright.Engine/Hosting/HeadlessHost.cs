@@ -34,8 +34,9 @@ public sealed class HeadlessHost
         Input.BeginFrame();
         BeforeFrame?.Invoke();
         Scene.Tick(FrameTime, Render);
-        // The listener is where the window host puts it: at the main camera.
-        Scene.Runtime.Audio.Update(Camera.Main?.Transform.Position ?? System.Numerics.Vector3.Zero);
+        // The listener is where the window host puts it: at the main camera (looked up only for a backend that hears it).
+        var audio = Scene.Runtime.Audio;
+        audio.Update(audio.Backend.UsesListener ? Camera.Main?.Transform.Position ?? System.Numerics.Vector3.Zero : System.Numerics.Vector3.Zero);
     }
 
     public void RunFrames(int frames)

@@ -135,8 +135,7 @@ public sealed partial class PhysicsWorld
             var body = rb.Body!;
             var t = rb.Transform;
             var p = body.Position;
-            t.Rotation = rb.CurrentRotation();
-            t.Position = new System.Numerics.Vector3(p.X, p.Y, rb.PositionZ);
+            t.SetWorldPose(new System.Numerics.Vector3(p.X, p.Y, rb.PositionZ), rb.CurrentRotation());
             rb.MovedThisStep = false;
         }
 

@@ -28,7 +28,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < pendingBodies.Count; i++) CreateBody(pendingBodies[i]);
         pendingBodies.Clear();
 
-        foreach (var rb in bodies)
+        // Only a moved object can hold a body or collider whose transform is not as last seen (see PhysicsWorld.Moved).
+        var movedObjects = TakeMoved();
+        foreach (var rb in MovedBodies(movedObjects))
             if (rb.Body != null && rb.Transform.Version != rb.SeenVersion) TakeTransform(rb);
 
         // Kept in place rather than removed one by one: a level build queues hundreds.
@@ -40,7 +42,7 @@ public sealed partial class PhysicsWorld
         }
         pendingColliders.RemoveRange(keep, pendingColliders.Count - keep);
 
-        foreach (var c in colliders)
+        foreach (var c in MovedColliders(movedObjects))
         {
             if (c.Fixture == null) continue;
             int layer = c.SceneObject.Layer;

@@ -133,6 +133,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         rb.World = this;
         rb.Index = bodies.Count;
         bodies.Add(rb);
+        Watch(rb.Transform);
         membersAdded = true;
         pendingBodies.Add(rb);
     }
@@ -148,6 +149,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         bodies.RemoveAt(last);
         rb.Index = -1;
         rb.World = null;
+        Unwatch(rb.Transform);
     }
 
     internal void Add(Collider c)
@@ -156,6 +158,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         c.World = this;
         c.Index = colliders.Count;
         colliders.Add(c);
+        Watch(c.Transform);
         membersAdded = true;
         pendingColliders.Add(c);
     }
@@ -171,6 +174,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         colliders.RemoveAt(last);
         c.Index = -1;
         c.World = null;
+        Unwatch(c.Transform);
     }
 
     internal void MarkForBuild(Collider c)
@@ -275,6 +279,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        foreach (var rb in bodies) Unwatch(rb.Transform);
+        foreach (var c in colliders) Unwatch(c.Transform);
+        ForgetMoved();
         foreach (var rb in bodies) { rb.Body = null; rb.World = null; rb.Index = -1; rb.Colliders.Clear(); }
         foreach (var c in colliders) { c.Fixture = null; c.StaticBody = null; c.Owner = null; c.World = null; c.Index = -1; }
         bodies.Clear();

@@ -148,7 +148,10 @@ public sealed partial class ParticleSystem : Component
         count = 0;
     }
 
-    protected internal override void Update() => Simulate(Engine.Time.DeltaTime);
+    protected internal override void Update()
+    {
+        if (Scene.Runtime.Options.VisualEffects) Simulate(Engine.Time.DeltaTime);
+    }
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds (emission, motion, ageing, auto-stop).</summary>
     public void Simulate(float dt)

@@ -46,6 +46,13 @@ public class RuntimeOptions
     /// </summary>
     public bool ArrangeUi { get; init; } = true;
 
+    /// <summary>
+    /// Whether effects that are only ever drawn run every frame: particle systems, and the game's own
+    /// looks such as the bottle's squash and sloshing liquid. Off for scenes nobody looks at (the level
+    /// checker's and the planner's replays): these effects never move anything in play.
+    /// </summary>
+    public bool VisualEffects { get; init; } = true;
+
     /// <summary>True unless a window host drives the scene.</summary>
     public bool Headless { get; init; } = true;
 

@@ -47,6 +47,9 @@ public sealed partial class Scene : IDisposable
     /// chains every step (the physics world's check for destroyed owners) skips the walk while it stands still.
     /// </summary>
     internal int HierarchyVersion;
+
+    /// <summary>Moves on whenever an object is switched on or off, destroyed or given another parent: what objects keep of their active-in-hierarchy state holds while it stands still.</summary>
+    internal int ActivationVersion;
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject obj, double at)> scheduledDestroys = new();
     private readonly List<IFrameSystem> frameSystems = new();

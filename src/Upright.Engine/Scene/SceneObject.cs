@@ -8,6 +8,9 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // Active in hierarchy as last worked out, valid while the scene's ActivationVersion is activeSeen.
+    private bool activeInHierarchy;
+    private int activeSeen = -1;
 
     /// <summary>Creation serial in the scene (later objects have larger ones); -1 once destroyed.</summary>
     internal int ObjectId = -1;
@@ -25,7 +28,19 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // The physics filters this object's colliders again at its next step.
+            Transform.NotePhysicsChange();
+        }
+    }
+
+    private int layer;
     public Transform Transform { get; }
     public Scene Scene { get; }
     public IReadOnlyList<Component> Components => components;
@@ -55,7 +70,32 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => !IsDestroyed && activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+    /// <summary>
+    /// Active itself, not destroyed, and so is every ancestor. Asked for every hooked component every
+    /// frame, so the answer is kept until an object of the scene is switched, destroyed or moved to
+    /// another parent.
+    /// </summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            int version = Scene.ActivationVersion;
+            return activeSeen == version ? activeInHierarchy : WorkOutActive(version);
+        }
+    }
+
+    private bool WorkOutActive(int version)
+    {
+        var parent = Transform.Parent?.SceneObject;
+        bool value = !IsDestroyed && activeSelf && (parent == null || parent.ActiveInHierarchy);
+        // A chain that reaches into another scene is not kept: that scene's changes do not move this one's version.
+        if (parent == null || (parent.Scene == Scene && parent.activeSeen == version))
+        {
+            activeInHierarchy = value;
+            activeSeen = version;
+        }
+        return value;
+    }
 
     internal bool WasActive { get; set; }
 
@@ -66,6 +106,7 @@ public sealed class SceneObject
         if (activeSelf == value || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Scene.ActivationVersion++;
         Scene.PropagateActivation(this, was);
     }
 
@@ -189,6 +230,7 @@ public sealed class SceneObject
     {
         Scene.HierarchyVersion++;
         IsDestroyed = true;
+        Scene.ActivationVersion++;
         IsDestroying = false;
         TweenCore.KillBound(this);
         Destroyed?.Invoke(this);

@@ -19,6 +19,12 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
+    /// <summary>The physics world that simulates bodies or colliders of this object, and how many.</summary>
+    internal PhysicsWorld? PhysicsWatcher;
+    internal int PhysicsRefs;
+    /// <summary>Listed with <see cref="PhysicsWatcher"/> as moved since its last sync.</summary>
+    internal bool PhysicsMarked;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -103,10 +109,27 @@ public sealed class Transform
         return Vector3.Transform(worldPoint, inv);
     }
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) => SetWorldPose(position, rotation);
+
+    /// <summary>
+    /// Sets the world position and rotation with one change: the same local values as setting
+    /// <see cref="Position"/> and <see cref="Rotation"/> one after the other (neither depends on the
+    /// other), but the children are marked moved once.
+    /// </summary>
+    internal void SetWorldPose(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (Parent == null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
+            localPosition = Vector3.Transform(position, inv);
+            localRotation = Quaternion.Normalize(Quaternion.Concatenate(rotation, Quaternion.Inverse(Parent.Rotation)));
+        }
+        MarkDirty();
     }
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
@@ -129,6 +152,7 @@ public sealed class Transform
         if (Parent == null) SceneObject.Scene.RemoveRoot(SceneObject);
         SceneObject.Scene.HierarchyVersion++;
         Parent = parent;
+        SceneObject.Scene.ActivationVersion++;
         if (parent == null) SceneObject.Scene.AddRoot(SceneObject);
         else (parent.children ??= new List<Transform>()).Add(this);
 
@@ -173,6 +197,7 @@ public sealed class Transform
     {
         Parent?.children?.Remove(this);
         Parent = null;
+        SceneObject.Scene.ActivationVersion++;
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
@@ -181,7 +206,17 @@ public sealed class Transform
     {
         dirty = true;
         Version++;
-        foreach (var c in children ?? NoChildren) c.MarkDirty();
+        if (PhysicsRefs > 0 && !PhysicsMarked) NotePhysicsChange();
+        if (children == null) return;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    /// <summary>Tells the physics world that watches this object to look at it at its next sync.</summary>
+    internal void NotePhysicsChange()
+    {
+        if (PhysicsRefs == 0 || PhysicsMarked || PhysicsWatcher == null) return;
+        PhysicsMarked = true;
+        PhysicsWatcher.NoteMoved(this);
     }
 
     private void Refresh()

@@ -79,7 +79,7 @@ public sealed partial class BottleJuice : Component
 
     protected override void Update()
     {
-        if (broken || modelRoot == null) return;
+        if (broken || modelRoot == null || !Scene.Runtime.Options.VisualEffects) return;
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         StepSpring(dt);
@@ -181,7 +181,10 @@ public sealed partial class BottleJuice : Component
         float sy = 1f + stretch;
         // The volume stays: what the height gains, the width gives.
         float sxz = 1f / MathF.Sqrt(sy);
-        modelRoot.LocalScale = new Vector3(sxz, sy, sxz);
-        modelRoot.LocalPosition = modelBasePosition + new Vector3(0f, modelHalfHeight * (sy - 1f), 0f);
+        var scale = new Vector3(sxz, sy, sxz);
+        var position = modelBasePosition + new Vector3(0f, modelHalfHeight * (sy - 1f), 0f);
+        // At rest the pose is the same every frame: setting it again would only mark the whole model moved.
+        if (modelRoot.LocalScale != scale) modelRoot.LocalScale = scale;
+        if (modelRoot.LocalPosition != position) modelRoot.LocalPosition = position;
     }
 }
