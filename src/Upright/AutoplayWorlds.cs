@@ -53,7 +53,7 @@ public sealed class AutoplayWorlds : IDisposable
         var scene = new Scene(new GameRuntimeOptions
         {
             DataFolder = dataFolder,
-            Prefs = new PrefsStore(Path.Combine(dataFolder, "prefs.json")) { Durable = false },
+            Prefs = new PrefsStore(Path.Combine(dataFolder, "prefs.json")) { Durable = false, WritesFile = false },
             Analytics = new RecordingAnalyticsSdk(),
             LogOutput = false,
             ArrangeUi = false,

@@ -84,7 +84,7 @@ public sealed class CheckWorlds : IDisposable
         var scene = new Scene(new GameRuntimeOptions
         {
             DataFolder = dir,
-            Prefs = new PrefsStore(Path.Combine(dir, "prefs.json")) { Durable = false },
+            Prefs = new PrefsStore(Path.Combine(dir, "prefs.json")) { Durable = false, WritesFile = false },
             Analytics = new RecordingAnalyticsSdk(),
             LogEnabled = false,
             ArrangeUi = false,

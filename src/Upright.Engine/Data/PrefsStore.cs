@@ -37,6 +37,13 @@ public sealed class PrefsStore
     /// </summary>
     public bool Durable { get; init; } = true;
 
+    /// <summary>
+    /// False for a store whose file nobody reads again (the level checker's and the planner's scenes,
+    /// which win thousands of times a second): <see cref="Save"/> keeps the values and writes nothing.
+    /// The file, if any, is still read when the store is made.
+    /// </summary>
+    public bool WritesFile { get; init; } = true;
+
     /// <summary>Path of the backup made when the file could not be read at load, if any.</summary>
     public string? CorruptBackupPath { get; private set; }
 
@@ -75,6 +82,11 @@ public sealed class PrefsStore
         {
             Log.Error($"Preferences not saved: '{FilePath}' is unreadable and was kept untouched.");
             return false;
+        }
+        if (!WritesFile)
+        {
+            dirty = false;
+            return true;
         }
         if (!dirty && File.Exists(FilePath)) return true;
         var root = new JObject

@@ -184,13 +184,19 @@ public sealed partial class AutoplaySearch
         if (c != null) pathStates.Remove(c);
     }
 
+    private AutoplayMove[]? route;
+    private int[]? routeStands;
+
     /// <summary>
-    /// Saves the state just before each stand of a route played by moves, where its next move is
-    /// scheduled: every variant of that move, and of the moves after it, starts there. Not counted.
+    /// Finds, for a route played by moves, the frame boundary just before each stand where its next move
+    /// is scheduled (the last one at which the bottle was about to stand): every variant of that move,
+    /// and of the moves after it, starts there. Not counted; the states are saved as they are needed
+    /// (<see cref="SaveRouteStand"/>).
     /// </summary>
-    private void SaveRouteStands(IReadOnlyList<AutoplayMove> moves)
+    private void FindRouteStands(IReadOnlyList<AutoplayMove> moves)
     {
         routeStates.Clear();
+        route = null;
         if (!ReplayFromSavedStates || moves.Count < 2) return;
         var w = Held();
         // The driver keeps the plan it was given: a copy of its own, so that no saved state holds the caller's.
@@ -207,19 +213,30 @@ public sealed partial class AutoplaySearch
             steps++;
             if (d.End != AttemptEnd.Running || (d.Standing && d.MovesStarted >= moves.Count) || d.Frame > 100000) break;
         }
-        playedFrames += steps + before.Max();
-        Resume(w, origin!, null, plan);
-        steps = 0;
-        for (int m = 1; m < moves.Count; m++)
+        playedFrames += steps;
+        route = plan;
+        routeStands = before;
+    }
+
+    /// <summary>
+    /// Saves the state before the stand that schedules move <paramref name="move"/> of the route, from
+    /// the latest one saved before it, and lets the earlier ones go. Not counted.
+    /// </summary>
+    private void SaveRouteStand(int move)
+    {
+        if (route == null || routeStands![move] < 0) return;
+        var from = routeStates.Count > 0 ? routeStates[^1] : origin!;
+        if (from.Steps >= routeStands[move]) return;
+        var w = held!;
+        Resume(w, from, null, route);
+        var d = w.Driver;
+        for (int steps = from.Steps; steps < routeStands[move]; steps++)
         {
-            if (before[m] < steps) continue;
-            while (steps < before[m])
-            {
-                w.Host.Step();
-                steps++;
-            }
-            if (d.MovesStarted != m || !d.AboutToStand) break;
-            routeStates.Add(new Checkpoint(Capture(w), steps, d.Frame, null, plan[..m]));
+            w.Host.Step();
+            playedFrames++;
         }
+        routeStates.Clear();
+        if (d.MovesStarted != move || !d.AboutToStand) return;
+        routeStates.Add(new Checkpoint(Capture(w), routeStands[move], d.Frame, null, route[..move]));
     }
 }

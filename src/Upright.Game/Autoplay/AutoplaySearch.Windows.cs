@@ -92,13 +92,14 @@ public sealed partial class AutoplaySearch
         failMoves.Clear();
         var planned = PlayOut(moves, int.MaxValue);
         if (!planned.Won) return windows;
-        SaveRouteStands(moves);
+        FindRouteStands(moves);
         int end = planned.EndFrame;
         var variant = moves.ToArray();
         int tap = 0;
         for (int i = 0; i < moves.Count; i++)
         {
             var m = moves[i];
+            if (i > 0) SaveRouteStand(i);
             failMove = int.MaxValue;
             windows.Add(KickWindow(variant, i, tap++, end));
             failMoves.Add(failMove);
@@ -113,6 +114,7 @@ public sealed partial class AutoplaySearch
             }
         }
         routeStates.Clear();
+        route = null;
         return windows;
 
         bool Narrow(TapWindow w) => !w.Open && w.Width < stopBelow;
