@@ -18,18 +18,19 @@ public sealed partial class PhysicsWorld
     {
         if (t.PhysicsWatcher != this)
         {
-            // Marks made for another world are of no use here.
+            // A mark made for another world would keep this one from hearing of moves.
             t.PhysicsWatcher = this;
-            t.PhysicsRefs = 0;
             t.PhysicsMarked = false;
         }
-        t.PhysicsRefs++;
+        if (t.PhysicsRefs++ == 0) t.CountWatched(1);
     }
 
     private void Unwatch(Transform t)
     {
         if (t.PhysicsWatcher != this || t.PhysicsRefs == 0) return;
-        if (--t.PhysicsRefs == 0) t.PhysicsWatcher = null;
+        if (--t.PhysicsRefs > 0) return;
+        t.PhysicsWatcher = null;
+        t.CountWatched(-1);
     }
 
     /// <summary>Takes the transforms marked so far and clears their marks; moves during the sync are kept for the next one.</summary>

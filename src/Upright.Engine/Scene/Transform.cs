@@ -4,8 +4,9 @@ namespace Upright.Engine;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. World values are derived
-/// from the parent chain and cached; every change bumps <see cref="Version"/> on this transform and
-/// all its descendants, which the physics uses to notice bodies moved from outside.
+/// from the parent chain and cached. A change marks this transform and its descendants dirty and bumps
+/// <see cref="Version"/> on every one of them that has a body or collider in the physics world, which
+/// the physics uses to notice bodies moved from outside.
 /// </summary>
 public sealed class Transform
 {
@@ -24,6 +25,8 @@ public sealed class Transform
     internal int PhysicsRefs;
     /// <summary>Listed with <see cref="PhysicsWatcher"/> as moved since its last sync.</summary>
     internal bool PhysicsMarked;
+    // Transforms of this subtree (this one included) with bodies or colliders in the physics world.
+    private int watchedBelow;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -33,7 +36,7 @@ public sealed class Transform
     public int ChildCount => children?.Count ?? 0;
     public Transform GetChild(int i) => (children ?? NoChildren)[i];
 
-    /// <summary>Changes whenever the world pose of this transform changes.</summary>
+    /// <summary>Changes whenever the world pose of this transform changes while the physics simulates a body or collider on it.</summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
@@ -148,6 +151,7 @@ public sealed class Transform
         Quaternion rot = Rotation;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
+        if (watchedBelow > 0) Parent?.CountWatched(-watchedBelow);
         Parent?.children?.Remove(this);
         if (Parent == null) SceneObject.Scene.RemoveRoot(SceneObject);
         SceneObject.Scene.HierarchyVersion++;
@@ -155,6 +159,7 @@ public sealed class Transform
         SceneObject.Scene.ActivationVersion++;
         if (parent == null) SceneObject.Scene.AddRoot(SceneObject);
         else (parent.children ??= new List<Transform>()).Add(this);
+        if (watchedBelow > 0) parent?.CountWatched(watchedBelow);
 
         if (worldPositionStays)
         {
@@ -195,6 +200,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        if (watchedBelow > 0) Parent?.CountWatched(-watchedBelow);
         Parent?.children?.Remove(this);
         Parent = null;
         SceneObject.Scene.ActivationVersion++;
@@ -208,7 +214,19 @@ public sealed class Transform
         Version++;
         if (PhysicsRefs > 0 && !PhysicsMarked) NotePhysicsChange();
         if (children == null) return;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            // A dirty transform's descendants are all dirty too (a refresh cleans the parents first):
+            // such a subtree needs walking only for the versions the physics reads.
+            if (!c.dirty || c.watchedBelow > 0) c.MarkDirty();
+        }
+    }
+
+    /// <summary>Adds <paramref name="delta"/> watched transforms to this subtree's count and its ancestors'.</summary>
+    internal void CountWatched(int delta)
+    {
+        for (var t = this; t != null; t = t.Parent) t.watchedBelow += delta;
     }
 
     /// <summary>Tells the physics world that watches this object to look at it at its next sync.</summary>

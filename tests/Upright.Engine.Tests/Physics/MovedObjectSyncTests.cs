@@ -19,10 +19,18 @@ public class MovedObjectSyncTests : PhysicsFixture
             if (c.World != w || c.Fixture == null) continue;
             Assert.True(c.SeenVersion == c.Transform.Version, $"{c.Name}: moved but not followed");
             Assert.True(c.SeenLayer == c.SceneObject.Layer, $"{c.Name}: new layer not taken up");
+            if (c.StaticBody == null) continue;
+            // The shape stands where its transform is now, not only where the versions say it was seen.
+            c.GetFootprint(null, out var center, out _, out _);
+            Assert.True((center - c.StaticBody.Position).Length() < 1e-3f, $"{c.Name}: static body left at {c.StaticBody.Position}, transform at {center}");
         }
         foreach (var rb in Scene.FindObjectsOfType<Rigidbody>(includeInactive: true))
             if (rb.World == w && rb.Body != null)
+            {
                 Assert.True(rb.SeenVersion == rb.Transform.Version, $"{rb.Name}: moved but not taken up");
+                var p = rb.Transform.Position;
+                Assert.True(MathF.Abs(p.X - rb.Body.Position.X) + MathF.Abs(p.Y - rb.Body.Position.Y) < 1e-3f, $"{rb.Name}: body not at its transform");
+            }
     }
 
     [Theory]
@@ -66,6 +74,64 @@ public class MovedObjectSyncTests : PhysicsFixture
             World.SyncTransforms();
             AssertEverythingSeen();
         }
+    }
+
+    [Fact]
+    public void A_shape_under_plain_parents_follows_every_move_of_its_ancestors()
+    {
+        // Nobody reads the plain parents' world poses in between, so they stay dirty from move to move.
+        var top = new SceneObject("top");
+        var plain = new SceneObject("plain", top.Transform);
+        var deeper = new SceneObject("deeper", plain.Transform);
+        var floor = Box("floor", Vector3.Zero, new Vector3(2f, 0.5f, 1f), parent: deeper.Transform);
+        var collider = floor.GetComponent<BoxCollider>()!;
+        FixedSteps(1);
+
+        for (int i = 1; i <= 5; i++)
+        {
+            top.Transform.LocalPosition = new Vector3(i, 0f, 0f);
+            plain.Transform.LocalPosition = new Vector3(0f, i, 0f);
+            FixedSteps(1);
+            Assert.Equal(new Vector2(i, i), new Vector2(collider.StaticBody!.Position.X, collider.StaticBody.Position.Y));
+        }
+
+        // A new parent brings its subtree's watched shape along: moving it must still move the shape.
+        var holder = new SceneObject("holder");
+        var other = new SceneObject("other", holder.Transform);
+        plain.Transform.SetParent(other.Transform);
+        holder.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
+        FixedSteps(1);
+        Assert.Equal(new Vector2(5f, 1f), new Vector2(collider.StaticBody!.Position.X, collider.StaticBody.Position.Y));
+
+        // And one that leaves the subtree takes its count along.
+        plain.Transform.SetParent(null);
+        holder.Transform.LocalPosition = Vector3.Zero;
+        top.Transform.LocalPosition = Vector3.Zero;
+        deeper.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        FixedSteps(1);
+        Assert.Equal(new Vector2(6f, 1f), new Vector2(collider.StaticBody!.Position.X, collider.StaticBody.Position.Y));
+    }
+
+    [Theory]
+    [InlineData("made under")]
+    [InlineData("moved under")]
+    [InlineData("its parent moved under")]
+    public void A_shapes_version_moves_on_at_every_move_of_an_ancestor_while_they_stay_dirty(string how)
+    {
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle", how == "its parent moved under" ? null : top.Transform);
+        var low = new SceneObject("low", middle.Transform);
+        var shape = Box("shape", Vector3.Zero, Vector3.One, parent: how == "moved under" ? null : low.Transform);
+        if (how == "moved under") shape.Transform.SetParent(low.Transform);
+        if (how == "its parent moved under") middle.Transform.SetParent(top.Transform);
+        FixedSteps(1);
+
+        // Two moves with nothing reading a pose in between: the second finds the whole chain still dirty.
+        middle.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        int version = shape.Transform.Version;
+        top.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+
+        Assert.NotEqual(version, shape.Transform.Version);
     }
 
     [Fact]

@@ -82,6 +82,8 @@ public class TransformTests : SceneFixture
         child.Rotation = MathUtil.Euler(0, 0, 10);
         Near(new Vector3(0, -2, 0), child.LocalPosition);
         Assert.Equal(280f, child.LocalEulerAngles.Z, 3);
+        // The version is what the physics reads: it moves on for a child with a collider.
+        child.SceneObject.AddComponent<BoxCollider>();
         int version = child.Version;
         parent.LocalPosition = new Vector3(1, 1, 0);
         Assert.NotEqual(version, child.Version);
