@@ -18,7 +18,8 @@ public static class CheckCommand
           --routes FILE  with --levels: times the routes of a report written before instead of searching (windows measured as far as the bar needs)
           --replays DIR  with --levels: writes each winning route as a replay, DIR/level-NNN.replay (played back once to prove it)
           --jobs N       with --levels: N levels at a time, each on a thread of its own
-          --fresh-scenes every replay in a game scene built for it instead of the level restarted in a kept one (slower; the results are the same)
+          --fresh-scenes every replay from the level start in a game scene built for it, instead of from saved states of one kept scene (slower; the results are the same)
+          --no-windows   any winning route, without measuring tap windows or searching for wider ones (quicker, for trying rooms)
           --level N --taps "..."   replays the given tap frames on level N and reports the outcome
           --level N --moves "..."  replays moves ("delay" or "delay+second", each after the bottle stands) on level N
         Exit code 0 when everything was won.
@@ -45,6 +46,7 @@ public static class CheckCommand
                 case "--revive": extra.Revive = true; break;
                 case "--human": extra.Human = true; break;
                 case "--fresh-scenes": extra.FreshScenes = true; break;
+                case "--no-windows": extra.NoWindows = true; break;
                 case "--report" when i + 1 < args.Length: extra.ReportPath = args[++i]; break;
                 case "--routes" when i + 1 < args.Length: extra.RoutesPath = args[++i]; break;
                 case "--replays" when i + 1 < args.Length: extra.ReplaysDir = args[++i]; break;
@@ -68,11 +70,11 @@ public static class CheckCommand
         using var worlds = new CheckWorlds { Reuse = !extra.FreshScenes };
         if (rooms)
             foreach (var (name, plan) in AllRooms())
-                report.Add(Check(worlds.Room(plan), name));
+                report.Add(Check(worlds.Room(plan), name, extra));
         if (levels is { } range)
             for (int l = range.from; l <= range.to; l++)
             {
-                var plan = extra.Route(l) is { } route ? Verify(worlds.Level(l), "level " + l, route, HumanBar.For(l) - 1) : Check(worlds.Level(l), "level " + l);
+                var plan = extra.Route(l) is { } route ? Verify(worlds.Level(l), "level " + l, route, HumanBar.For(l) - 1) : Check(worlds.Level(l), "level " + l, extra);
                 report.Add(plan);
                 extra.RunHuman(worlds, l, plan);
                 if (plan.Won) extra.Run(worlds, l, plan);
@@ -96,11 +98,16 @@ public static class CheckCommand
     public const int TargetWindow = HumanBar.FirstLevelFrames;
 
     /// <summary>The search the checker runs, for the tests and tools that must find the same routes.</summary>
-    public static AutoplaySearch NewSearch(Func<AutoplayWorld> world) => new(world) { TargetWindow = TargetWindow };
-
-    public static AutoplayPlan Check(Func<AutoplayWorld> world, string name)
+    public static AutoplaySearch NewSearch(Func<AutoplayWorld> world, LevelChecks? options = null) => new(world)
     {
-        var search = NewSearch(world);
+        TargetWindow = options?.NoWindows == true ? null : TargetWindow,
+        MeasureTaps = options?.NoWindows != true,
+        ReplayFromSavedStates = options?.FreshScenes != true,
+    };
+
+    public static AutoplayPlan Check(Func<AutoplayWorld> world, string name, LevelChecks? options = null)
+    {
+        var search = NewSearch(world, options);
         var plan = search.Search(name);
         Console.WriteLine(plan);
         if (Stats) Console.Error.WriteLine($"stats: {name}: {search.Replayed} of {plan.Evaluations} replays played, {search.PlayedFrames} of {plan.SimulatedFrames} frames");

@@ -15,8 +15,11 @@ public sealed class LevelChecks
 
     public bool Framing { get; set; }
 
-    /// <summary>Every replay in a scene built for it, as before scenes were kept between replays (slower; for comparing).</summary>
+    /// <summary>Every replay from the level start in a scene built for it, as before scenes were kept and states saved (slower; for comparing).</summary>
     public bool FreshScenes { get; set; }
+
+    /// <summary>Search for any winning route without measuring its taps' windows.</summary>
+    public bool NoWindows { get; set; }
     public bool Revive { get; set; }
 
     /// <summary>Every timed tap of the route has a window a person can hit (<see cref="HumanBar"/>).</summary>
@@ -118,6 +121,7 @@ public sealed class LevelChecks
     public IEnumerable<string> Flags()
     {
         if (FreshScenes) yield return "--fresh-scenes";
+        if (NoWindows) yield return "--no-windows";
         if (Framing) yield return "--framing";
         if (Revive) yield return "--revive";
         if (Human) yield return "--human";

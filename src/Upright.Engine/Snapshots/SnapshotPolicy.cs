@@ -25,7 +25,12 @@ public sealed class SnapshotPolicy
         this.leaveOutObject = leaveOutObject;
     }
 
-    internal SnapshotTypePlan PlanFor(Type type) => plans.GetOrAdd(type, t => LeavesOutType(t) ? SnapshotTypePlan.Skip : SnapshotTypePlan.Build(t));
+    internal SnapshotTypePlan PlanFor(Type type) => plans.TryGetValue(type, out var plan) ? plan : plans.GetOrAdd(type, PlanOf(type));
+
+    private SnapshotTypePlan PlanOf(Type t) => LeavesOutType(t) ? SnapshotTypePlan.Skip : SnapshotTypePlan.Build(t);
+
+    /// <summary>Objects the last capture held: the next one starts with room for as many.</summary>
+    internal int LastCount { get; set; }
 
     // Empty arrays hold nothing to put back, and the runtime shares them between all threads.
     internal bool LeavesOut(object o) => (o is Array { Length: 0 }) || (leaveOutObject != null && leaveOutObject(o));

@@ -58,12 +58,24 @@ internal sealed class SnapshotTypePlan
         Func<object, object> copy = a => ((Array)a).Clone();
         if (!HoldsReferences(e) || e == typeof(string)) return new SnapshotTypePlan(false, copy, restore, null);
         if (!e.IsValueType)
-            return new SnapshotTypePlan(false, copy, restore, (a, w) => { foreach (var item in (Array)a) w.Add(item); });
+            return new SnapshotTypePlan(false, copy, restore, t.GetArrayRank() == 1 && t == e.MakeArrayType() ? VisitReferences : VisitAny);
         if (t.GetArrayRank() != 1 || t != e.MakeArrayType())
             throw new NotSupportedException($"A snapshot cannot walk {t}: only one-dimensional arrays of structs holding references are supported.");
         var paths = new List<FieldInfo[]>();
         foreach (var f in AllInstanceFields(e)) CollectPaths(f, new List<FieldInfo>(), paths);
         return new SnapshotTypePlan(false, copy, restore, CompileArrayVisit(t, e, paths));
+    }
+
+    // A one-dimensional array of a reference type is an object[] to the runtime.
+    private static void VisitReferences(object a, SnapshotWalker w)
+    {
+        var items = Unsafe.As<object?[]>(a);
+        for (int i = 0; i < items.Length; i++) w.Add(items[i]);
+    }
+
+    private static void VisitAny(object a, SnapshotWalker w)
+    {
+        foreach (var item in (Array)a) w.Add(item);
     }
 
     private static readonly ConcurrentDictionary<Type, bool> holds = new();

@@ -8,14 +8,22 @@ namespace Upright.Engine;
 internal sealed class SnapshotWalker
 {
     private readonly SnapshotPolicy policy;
-    private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> seen;
     private readonly Stack<object> pending = new();
 
-    public SnapshotWalker(SnapshotPolicy policy) => this.policy = policy;
+    public SnapshotWalker(SnapshotPolicy policy)
+    {
+        this.policy = policy;
+        int room = policy.LastCount;
+        seen = new HashSet<object>(room * 2, ReferenceEqualityComparer.Instance);
+        Originals = new List<object>(room);
+        Copies = new List<object>(room);
+        Plans = new List<SnapshotTypePlan>(room);
+    }
 
-    public List<object> Originals { get; } = new();
-    public List<object> Copies { get; } = new();
-    public List<SnapshotTypePlan> Plans { get; } = new();
+    public List<object> Originals { get; }
+    public List<object> Copies { get; }
+    public List<SnapshotTypePlan> Plans { get; }
 
     /// <summary>Queues <paramref name="o"/> unless it is null, seen already or left out.</summary>
     public void Add(object? o)

@@ -32,6 +32,7 @@ public sealed class StateSnapshot
         var walker = new SnapshotWalker(policy);
         foreach (var r in roots) walker.Add(r);
         walker.Run();
+        policy.LastCount = walker.Originals.Count;
         return new StateSnapshot(walker.Originals.ToArray(), walker.Copies.ToArray(), walker.Plans.ToArray());
     }
 

@@ -73,7 +73,7 @@ public sealed class AutoplayPlan
     {
         var c = CultureInfo.InvariantCulture;
         if (!Won) return string.Format(c, "{0}: NOT WON, stuck at x {1:0.0} in {2} ({3} replays)", Name, StuckX, StuckRoom, Evaluations);
-        string margin = TightestWindow is { } w ? string.Format(c, "tightest window {0} frames ({1:0.000} s)", w, w * AutoplayDriver.FrameTime) : "no timed taps";
+        string margin = TightestWindow is { } w ? string.Format(c, "tightest window {0} frames ({1:0.000} s)", w, w * AutoplayDriver.FrameTime) : Windows.Count == 0 ? "windows not measured" : "no timed taps";
         return string.Format(c, "{0}: won in {1} taps, {2:0.0} s, {3}; taps {4}", Name, Taps.Count, Seconds, margin, TapText);
     }
 }
