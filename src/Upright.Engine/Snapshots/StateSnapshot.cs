@@ -42,10 +42,6 @@ public sealed class StateSnapshot
         for (int i = 0; i < originals.Length; i++) plans[i].Restore(copies[i], originals[i]);
     }
 
-    /// <summary>The objects held, by type, most first: for seeing what a snapshot costs.</summary>
-    public IEnumerable<(Type type, int count)> CountByType() =>
-        originals.GroupBy(o => o.GetType()).Select(g => (g.Key, g.Count())).OrderByDescending(t => t.Item2);
-
     /// <summary>The captured objects (not copies), for checks that two graphs share nothing.</summary>
     public IEnumerable<object> Objects => originals;
 }
