@@ -68,6 +68,7 @@ public sealed partial class AutoplaySearch
     {
         routeStates.Clear();
         pathStates.Clear();
+        route = null;
         origin = null;
         var w = held;
         held = null;
