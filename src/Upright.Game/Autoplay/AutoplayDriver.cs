@@ -208,12 +208,6 @@ public sealed class AutoplayDriver : Component
     /// </summary>
     internal bool AboutToStand => End == AttemptEnd.Running && Frame >= 0 && next >= taps.Count && groundedFor == SettleFrames - 1;
 
-    /// <summary>Taps of the schedule made so far.</summary>
-    internal int TapsDone => next;
-
-    /// <summary>The frames of the schedule (made and to come).</summary>
-    internal IReadOnlyList<int> ScheduledTaps => taps;
-
     /// <summary>
     /// Goes on with a longer tap list after the scene was put back into a state saved part-way through
     /// another one: the taps made so far must be the list's first ones, and its next tap not yet due.

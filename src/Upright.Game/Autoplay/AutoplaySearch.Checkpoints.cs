@@ -66,9 +66,8 @@ public sealed partial class AutoplaySearch
     /// <summary>Hands the scene back and drops every saved state (end of a search or a verify).</summary>
     private void ReleaseHeld()
     {
-        routeStates.Clear();
+        ForgetRoute();
         pathStates.Clear();
-        route = null;
         origin = null;
         var w = held;
         held = null;
@@ -196,8 +195,7 @@ public sealed partial class AutoplaySearch
     /// </summary>
     private void FindRouteStands(IReadOnlyList<AutoplayMove> moves)
     {
-        routeStates.Clear();
-        route = null;
+        ForgetRoute();
         if (!ReplayFromSavedStates || moves.Count < 2) return;
         var w = Held();
         // The driver keeps the plan it was given: a copy of its own, so that no saved state holds the caller's.
@@ -217,6 +215,14 @@ public sealed partial class AutoplaySearch
         playedFrames += steps;
         route = plan;
         routeStands = before;
+    }
+
+    /// <summary>Drops the route whose stands were found and its saved state.</summary>
+    private void ForgetRoute()
+    {
+        routeStates.Clear();
+        route = null;
+        routeStands = null;
     }
 
     /// <summary>

@@ -113,8 +113,7 @@ public sealed partial class AutoplaySearch
                 if (Narrow(windows[^1])) break;
             }
         }
-        routeStates.Clear();
-        route = null;
+        ForgetRoute();
         return windows;
 
         bool Narrow(TapWindow w) => !w.Open && w.Width < stopBelow;

@@ -60,7 +60,6 @@ public sealed class StateSnapshotTests
         root.Counter = () => ++calls;
         root.Steps = Count(10).GetEnumerator();
         root.Steps.MoveNext();
-        _ = b;
         return (root, a, b, root.Counter);
     }
 
